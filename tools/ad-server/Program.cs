@@ -1,0 +1,2 @@
+Console.WriteLine("ad server");
+return 0;
