@@ -1,0 +1,11 @@
+namespace Korvath.Content;
+
+/// <summary>Makes the whole content pack. Deterministic: the same bytes every run.</summary>
+public static class Forge
+{
+    public static ContentPack Build()
+    {
+        var pack = new ContentPack();
+        return pack;
+    }
+}

@@ -1,0 +1,44 @@
+using Korvath.Content.Drawing;
+using Korvath.Engine.Rendering;
+
+namespace Korvath.Content.Review;
+
+/// <summary>Lays a group's sprites out on a grid, scaled up, on a two-tone checker so edges show.</summary>
+public static class ContactSheet
+{
+    public static PixelCanvas Render(SpriteGroup group, int scale = 3, int columns = 8)
+    {
+        int cellW = group.Sprites.Max(s => s.Rect.Width) * scale + 8;
+        int cellH = group.Sprites.Max(s => s.Rect.Height) * scale + 8;
+        int cols = Math.Min(columns, group.Sprites.Count);
+        int rows = (group.Sprites.Count + cols - 1) / cols;
+        var sheet = new PixelCanvas(cols * cellW, rows * cellH);
+        for (int y = 0; y < sheet.Height; y++)
+            for (int x = 0; x < sheet.Width; x++)
+                sheet.Set(x, y, ((x / 8 + y / 8) & 1) == 0 ? PixelCanvas.Rgba(70, 70, 84) : PixelCanvas.Rgba(86, 86, 102));
+        for (int i = 0; i < group.Sprites.Count; i++)
+        {
+            var s = group.Sprites[i];
+            int ox = (i % cols) * cellW + 4, oy = (i / cols) * cellH + 4;
+            sheet.Rect(ox - 1, oy - 1, s.Rect.Width * scale + 2, s.Rect.Height * scale + 2, PixelCanvas.Rgba(40, 40, 50));
+            DrawScaled(sheet, s, ox, oy, scale);
+            // the pivot, so feet lines can be checked by eye
+            int px = ox + (int)(s.Pivot.X * s.Rect.Width * scale), py = oy + (int)((1 - s.Pivot.Y) * s.Rect.Height * scale);
+            sheet.HLine(px - 3, px + 3, py, PixelCanvas.Rgba(255, 0, 255));
+        }
+        return sheet;
+    }
+
+    private static void DrawScaled(PixelCanvas sheet, Sprite s, int ox, int oy, int scale)
+    {
+        var tex = s.Texture;
+        for (int y = 0; y < s.Rect.Height; y++)
+            for (int x = 0; x < s.Rect.Width; x++)
+            {
+                int i = ((s.Rect.Y + y) * tex.Width + s.Rect.X + x) * 4;
+                var p = tex.Pixels;
+                if (p[i + 3] == 0) continue;
+                sheet.FillRect(ox + x * scale, oy + y * scale, scale, scale, PixelCanvas.Rgba(p[i], p[i + 1], p[i + 2], p[i + 3]));
+            }
+    }
+}
