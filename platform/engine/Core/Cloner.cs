@@ -1,0 +1,74 @@
+using System.Collections;
+
+namespace Korvath.Engine.Core;
+
+/// <summary>
+/// Copies an object tree with its components. References that point inside the copied tree are
+/// redirected to the copies; references outside it stay; arrays and lists are copied, not shared.
+/// </summary>
+internal sealed class Cloner
+{
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Source, Component Copy)> _components = new();
+
+    public SceneObject Clone(SceneObject source, SceneObject? parent)
+    {
+        var root = CopyTree(source, parent);
+        foreach (var (src, copy) in _components) Fixup(src, copy);
+        return root;
+    }
+
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent)
+    {
+        var copy = new SceneObject(source.Name);
+        copy.Tag = source.Tag;
+        copy.SetActive(source.ActiveSelf);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        if (parent is not null) copy.SetParent(parent, keepWorld: false);
+        _map[source] = copy;
+        _map[source.Transform] = copy.Transform;
+        foreach (var c in source.Components)
+        {
+            if (c.Removed) continue;
+            var cc = c.ShallowCopy();
+            _map[c] = cc;
+            _components.Add((c, cc));
+            copy.AddComponent(cc);
+        }
+        foreach (var child in source.Children)
+            if (!child.Destroyed) CopyTree(child, copy);
+        return copy;
+    }
+
+    private void Fixup(Component source, Component copy)
+    {
+        foreach (var f in ComponentTypeInfo.For(source.GetType()).CloneFields)
+        {
+            var value = f.GetValue(source);
+            if (value is null) continue;
+            f.SetValue(copy, Redirect(value));
+        }
+    }
+
+    private object Redirect(object value)
+    {
+        if (_map.TryGetValue(value, out var mapped)) return mapped;
+        switch (value)
+        {
+            case Array array:
+                var arr = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < arr.Length; i++)
+                        if (arr.GetValue(i) is { } e) arr.SetValue(Redirect(e), i);
+                return arr;
+            case IList list when value.GetType().IsGenericType:
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var e in list) copy.Add(e is null ? null : Redirect(e));
+                return copy;
+            default:
+                return value;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Korvath.Engine.Diagnostics;
+
+namespace Korvath.Engine.Core;
+
+/// <summary>
+/// A behaviour on a scene object. Public fields are its settings and are copied when the object is
+/// cloned; the scene calls the steps below. Only components that override <see cref="Update"/> get a
+/// frame step, so plain data components cost nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is on.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+    public Transform Transform => Object.Transform;
+    /// <summary>The scene of the object; only valid for live objects, not templates.</summary>
+    public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"'{Object.Name}' is a template, not in a scene");
+    public FrameClock Time => Scene.Runtime.Time;
+    public Input.InputState Input => Scene.Runtime.Input;
+    public DevLog Log => Scene.Runtime.Log;
+    public GameRandom Random => Scene.Runtime.Random;
+
+    internal long Sequence;
+    internal bool Started;
+    internal bool EnableNotified;
+    internal bool Removed;
+
+    /// <summary>A disabled component gets no start or frame step, and is skipped by nothing else.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object.Scene?.ComponentActivityChanged(this);
+        }
+    }
+
+    /// <summary>True when enabled on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Object.ActiveInHierarchy;
+
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    internal Component ShallowCopy()
+    {
+        var c = (Component)MemberwiseClone();
+        c.Object = null!;
+        c.Started = false;
+        c.EnableNotified = false;
+        c.Removed = false;
+        return c;
+    }
+}

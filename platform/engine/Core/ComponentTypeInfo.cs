@@ -1,0 +1,37 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Korvath.Engine.Core;
+
+/// <summary>What the scene needs to know about a component type, worked out once per type.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    private ComponentTypeInfo(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        HasUpdate = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var tracked = new List<Type>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            if (t.IsDefined(typeof(TrackedAttribute), false)) tracked.Add(t);
+        TrackedTypes = tracked.ToArray();
+        var copied = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(flags | BindingFlags.DeclaredOnly))
+                if (NeedsCloneFixup(f.FieldType)) copied.Add(f);
+        CloneFields = copied.ToArray();
+    }
+
+    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    public bool HasUpdate { get; }
+    public Type[] TrackedTypes { get; }
+    /// <summary>Fields that point into the object tree or hold arrays and lists, which a clone must not share.</summary>
+    public FieldInfo[] CloneFields { get; }
+
+    private static bool NeedsCloneFixup(Type t) =>
+        t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsArray
+        || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) || t == typeof(IList);
+}

@@ -1,0 +1,58 @@
+namespace Korvath.Engine.Core;
+
+/// <summary>The active objects of one bucket, enumerated without allocation.</summary>
+public readonly struct ObjectQuery
+{
+    private readonly List<SceneObject> _bucket;
+
+    internal ObjectQuery(List<SceneObject> bucket) => _bucket = bucket;
+
+    public Enumerator GetEnumerator() => new(_bucket);
+
+    public SceneObject? First
+    {
+        get
+        {
+            foreach (var o in _bucket)
+                if (o.ActiveInHierarchy && !o.Destroyed) return o;
+            return null;
+        }
+    }
+
+    public bool Any => First is not null;
+
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var o in _bucket)
+                if (o.ActiveInHierarchy && !o.Destroyed) n++;
+            return n;
+        }
+    }
+
+    public struct Enumerator
+    {
+        private readonly List<SceneObject> _bucket;
+        private int _i;
+
+        internal Enumerator(List<SceneObject> bucket)
+        {
+            _bucket = bucket;
+            _i = -1;
+        }
+
+        public readonly SceneObject Current => _bucket[_i];
+
+        public bool MoveNext()
+        {
+            while (++_i < _bucket.Count)
+            {
+                var o = _bucket[_i];
+                if (o.ActiveInHierarchy && !o.Destroyed) return true;
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Korvath.Engine.Audio;
+using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
+
+namespace Korvath.Engine.Core;
+
+/// <summary>
+/// What outlives a scene: time, input, log, random, preferences, assets, folders; the scenes by build
+/// index and the current one. A scene load asked for during a frame takes effect at its end.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
+    private readonly List<Action<Scene>> _sceneSetups = new();
+    private int? _pendingLoad;
+    private double _lastPrefsSave;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Folders = options.Folders ?? DataFolders.Resolve();
+        Log = new DevLog { ToConsole = options.LogToConsole };
+        Time = new FrameClock(options.RealClock);
+        Random = new GameRandom(options.Seed);
+        TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
+        Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
+    }
+
+    public DataFolders Folders { get; }
+    /// <summary>The app's persistent data folder.</summary>
+    public string PersistentDataPath => Folders.DataDir;
+    public DevLog Log { get; }
+    public FrameClock Time { get; }
+    public Input.InputState Input { get; } = new();
+    public GameRandom Random { get; }
+    public Preferences Prefs { get; }
+    public AppAssets Assets { get; }
+    public ITextureDecoder TextureDecoder { get; }
+    public IUrlOpener UrlOpener { get; }
+    public Scene? Current { get; private set; }
+
+    /// <summary>Registers a scene builder under a build index.</summary>
+    public void RegisterScene(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
+
+    /// <summary>Runs for every new scene before its builder, to add the systems a back end needs.</summary>
+    public void OnSceneCreated(Action<Scene> setup) => _sceneSetups.Add(setup);
+
+    public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of the frame (at once when none runs).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!_scenes.ContainsKey(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene with build index {buildIndex}");
+        _pendingLoad = buildIndex;
+        if (Current is null) ApplyLoad();
+    }
+
+    /// <summary>One simulation step: the frame's input, the clock, the scene, then any scene load.</summary>
+    public void Step(float delta, Input.InputFrame input)
+    {
+        Input.Apply(input);
+        float dt = Time.Advance(delta);
+        Current?.Step(dt);
+        if (_pendingLoad is not null) ApplyLoad();
+        if (Prefs.Dirty && Time.RealTime - _lastPrefsSave >= 1.0) SavePrefs();
+    }
+
+    public void SavePrefs()
+    {
+        _lastPrefsSave = Time.RealTime;
+        try { Prefs.Save(); }
+        catch (IOException e) { Log.Warning($"could not save preferences: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Warning($"could not save preferences: {e.Message}"); }
+    }
+
+    private void ApplyLoad()
+    {
+        int index = _pendingLoad!.Value;
+        _pendingLoad = null;
+        Current?.Unload();
+        var (name, build) = _scenes[index];
+        var scene = new Scene(this, index, name);
+        scene.AddSystem(new AudioClockSystem());
+        foreach (var setup in _sceneSetups) setup(scene);
+        Current = scene;
+        build(scene);
+    }
+
+    public void Dispose()
+    {
+        if (Prefs.Dirty) SavePrefs();
+        Log.Dispose();
+    }
+}

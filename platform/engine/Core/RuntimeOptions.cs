@@ -1,0 +1,17 @@
+using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
+
+namespace Korvath.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    public DataFolders? Folders { get; init; }
+    public ulong Seed { get; init; } = 1;
+    /// <summary>Seconds since start from a real clock; null simulates real time from the frame deltas.</summary>
+    public Func<double>? RealClock { get; init; }
+    public ITextureDecoder? TextureDecoder { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    /// <summary>Keep preferences in memory only (tests).</summary>
+    public bool InMemoryPreferences { get; init; }
+    public bool LogToConsole { get; init; } = true;
+}

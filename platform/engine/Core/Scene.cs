@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Korvath.Engine.Core;
+
+/// <summary>
+/// The live object tree and its frame loop. One <see cref="Step"/> runs, in this order: the starts of
+/// components added since the last step, every frame step in creation order, the scene's systems
+/// (tasks, audio clocks), then the destruction of everything destroyed during the frame.
+/// </summary>
+public sealed class Scene
+{
+    private long _nextObjectId;
+    private long _nextComponentSequence;
+    private readonly List<SceneObject> _roots = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBuffer = new();
+    private readonly List<Component> _updating = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly Dictionary<Type, IList> _tracked = new();
+    private readonly List<ISceneSystem> _systems = new();
+
+    internal readonly ObjectIndex Index = new();
+
+    public Scene(Runtime runtime, int buildIndex = -1, string name = "")
+    {
+        Runtime = runtime;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public Runtime Runtime { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+    /// <summary>Seconds of game time since this scene was loaded.</summary>
+    public float TimeSinceLoad { get; private set; }
+    public int FrameCount { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    // ---- objects ----
+
+    /// <summary>Makes a live object at the root, or under <paramref name="parent"/>.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        if (parent is not null && parent.Scene != this) throw new InvalidOperationException($"parent '{parent.Name}' is not in this scene");
+        var o = new SceneObject(name, parent);
+        if (parent is null) Register(o);
+        return o;
+    }
+
+    /// <summary>
+    /// Clones a template or a live object, named "&lt;name&gt;(Clone)", at a world position and rotation.
+    /// Its components start on the next step, so the caller may set their fields first.
+    /// </summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = new Cloner().Clone(source, null);
+        copy.Name = source.Name + "(Clone)";
+        if (parent is not null)
+        {
+            if (parent.Scene != this) throw new InvalidOperationException($"parent '{parent.Name}' is not in this scene");
+            Register(copy, parent);
+        }
+        else Register(copy);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return copy;
+    }
+
+    public SceneObject Clone(SceneObject source) => Clone(source, source.Transform.Position, source.Transform.Rotation);
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(SceneObject? o)
+    {
+        if (o is null || o.Destroyed || o.DestroyPending || o.Scene != this) return;
+        o.DestroyPending = true;
+        _destroyQueue.Add(o);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.Removed || c.Object.Scene != this) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    // ---- lookups: active objects only, in creation order, no allocation ----
+
+    public SceneObject? Find(string name) => new ObjectQuery(Index.Named(name)).First;
+    public SceneObject? FindWithTag(string tag) => new ObjectQuery(Index.Tagged(tag)).First;
+    public ObjectQuery FindAllWithTag(string tag) => new(Index.Tagged(tag));
+    public ObjectQuery FindAllNamed(string name) => new(Index.Named(name));
+    public bool AnyWithTag(string tag) => FindWithTag(tag) is not null;
+
+    /// <summary>Live components of a type marked [Tracked], in creation order; includes inactive ones.</summary>
+    public IReadOnlyList<T> All<T>() where T : Component =>
+        _tracked.TryGetValue(typeof(T), out var list) ? (IReadOnlyList<T>)list : Array.Empty<T>();
+
+    /// <summary>The first active component of the type on any object (tracked types only).</summary>
+    public T? FirstActive<T>() where T : Component
+    {
+        foreach (var c in All<T>())
+            if (c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    // ---- systems ----
+
+    /// <summary>Adds a per-frame system that runs after the frame steps (task resumption, audio clocks).</summary>
+    public void AddSystem(ISceneSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- frame loop ----
+
+    /// <summary>Runs one frame. <paramref name="delta"/> is this frame's game time in seconds.</summary>
+    public void Step(float delta)
+    {
+        FrameCount++;
+        TimeSinceLoad += delta;
+        RunStarts();
+        int count = _updating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updating[i];
+            if (!c.Started || c.Removed || !c.IsActiveAndEnabled) continue;
+            try { c.Update(); }
+            catch (Exception e) { Fault(c, "Update", e); }
+        }
+        foreach (var s in _systems)
+        {
+            try { s.Step(this, delta); }
+            catch (Exception e) { Runtime.Log.Error($"{s.GetType().Name} failed: {e}"); }
+        }
+        ApplyDestroys();
+    }
+
+    private void RunStarts()
+    {
+        // Swap the pending list out first, so starts that clone queue their clones for the next frame.
+        (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
+        foreach (var c in _startBuffer)
+        {
+            if (c.Removed || c.Started || c.Object.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) continue; // starts when it is first activated
+            c.Started = true;
+            NotifyEnable(c);
+            try { c.Start(); }
+            catch (Exception e) { Fault(c, "Start", e); }
+        }
+        _startBuffer.Clear();
+    }
+
+    private void ApplyDestroys()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var c = _componentDestroyQueue[i];
+            if (c.Removed) continue;
+            Unregister(c);
+            c.Object.RemoveComponent(c);
+        }
+        _componentDestroyQueue.Clear();
+        // Destroys asked for by OnDestroy handlers run in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var o = _destroyQueue[i];
+            if (o.Destroyed) continue;
+            o.DetachFromParent();
+            _roots.Remove(o);
+            DestroyTree(o);
+        }
+        _destroyQueue.Clear();
+        if (_updating.Count > 0 && _removedSinceCompact > 64) CompactUpdating();
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        foreach (var child in o.Children.ToArray()) DestroyTree(child);
+        foreach (var c in o.Components) Unregister(c);
+        Index.Remove(o);
+        o.Destroyed = true;
+    }
+
+    private int _removedSinceCompact;
+
+    private void CompactUpdating()
+    {
+        _updating.RemoveAll(c => c.Removed);
+        _removedSinceCompact = 0;
+    }
+
+    /// <summary>Tears the whole scene down, as when another scene is loaded.</summary>
+    public void Unload()
+    {
+        foreach (var r in _roots.ToArray()) Destroy(r);
+        ApplyDestroys();
+    }
+
+    // ---- registration ----
+
+    internal void Register(SceneObject o, SceneObject? parent = null)
+    {
+        if (parent is not null) o.SetParentInto(parent);
+        else if (o.Parent is null) _roots.Add(o);
+        RegisterTree(o);
+    }
+
+    private void RegisterTree(SceneObject o)
+    {
+        o.Scene = this;
+        o.Id = ++_nextObjectId;
+        Index.Add(o);
+        foreach (var c in o.Components) Register(c);
+        foreach (var child in o.Children) RegisterTree(child);
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.Object.Scene != this) return;
+        c.Sequence = ++_nextComponentSequence;
+        var info = ComponentTypeInfo.For(c.GetType());
+        if (info.HasUpdate) _updating.Add(c);
+        foreach (var t in info.TrackedTypes)
+        {
+            if (!_tracked.TryGetValue(t, out var list))
+                _tracked[t] = list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t))!;
+            list.Add(c);
+        }
+        _pendingStart.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c.Removed) return;
+        if (c.Started && c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            try { c.OnDisable(); } catch (Exception e) { Fault(c, "OnDisable", e); }
+        }
+        try { c.OnDestroy(); } catch (Exception e) { Fault(c, "OnDestroy", e); }
+        c.Removed = true;
+        if (ComponentTypeInfo.For(c.GetType()).HasUpdate) _removedSinceCompact++;
+        foreach (var t in ComponentTypeInfo.For(c.GetType()).TrackedTypes) _tracked[t].Remove(c);
+    }
+
+    internal void ComponentActivityChanged(Component c)
+    {
+        if (c.Removed) return;
+        if (!c.Started)
+        {
+            if (c.IsActiveAndEnabled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            return;
+        }
+        if (c.IsActiveAndEnabled) NotifyEnable(c);
+        else if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            try { c.OnDisable(); } catch (Exception e) { Fault(c, "OnDisable", e); }
+        }
+    }
+
+    private void NotifyEnable(Component c)
+    {
+        if (c.EnableNotified) return;
+        c.EnableNotified = true;
+        try { c.OnEnable(); } catch (Exception e) { Fault(c, "OnEnable", e); }
+    }
+
+    private void Fault(Component c, string step, Exception e) =>
+        Runtime.Log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in {step}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+}

@@ -1,0 +1,71 @@
+namespace Korvath.Engine.Diagnostics;
+
+public enum LogLevel { Log, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The developer log: lines at three levels, to the console, an optional file, and (for tests) a
+/// capture list.
+/// </summary>
+public sealed class DevLog : IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+    private List<LogLine>? _captured;
+
+    public bool ToConsole { get; set; } = true;
+
+    /// <summary>Lines kept since <see cref="StartCapture"/>; empty when not capturing.</summary>
+    public IReadOnlyList<LogLine> Captured => _captured ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
+
+    public void StartCapture()
+    {
+        lock (_gate) _captured ??= new List<LogLine>();
+    }
+
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            _file = new StreamWriter(path, append: true) { AutoFlush = true };
+        }
+    }
+
+    public void Info(string text) => Write(LogLevel.Log, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public bool Contains(string text, LogLevel? level = null)
+    {
+        lock (_gate)
+            return _captured is not null && _captured.Exists(l => l.Text == text && (level is null || l.Level == level));
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        lock (_gate)
+        {
+            _captured?.Add(new LogLine(level, text));
+            string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+            if (ToConsole)
+            {
+                if (level == LogLevel.Log) Console.Out.WriteLine(prefix + text);
+                else Console.Error.WriteLine(prefix + text);
+            }
+            _file?.WriteLine($"{DateTime.UtcNow:O} {prefix}{text}");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

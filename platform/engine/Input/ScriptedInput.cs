@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Korvath.Engine.Input;
+
+/// <summary>
+/// A replayable input script, one entry per frame range:
+/// <code>
+/// # frames are 0-based and ranges include both ends; actions are separated by ';'
+/// 0-59    key d
+/// 60      press space
+/// 61-90   key d; key left shift
+/// 100-130 touch 0 400,300
+/// 131-150 touch 0 400,300 -> 600,300
+/// screen 1280x720
+/// </code>
+/// "key" holds a key over the range, "press" reports it pressed once at the range's first frame,
+/// "touch" holds a finger (pixels, origin bottom-left), moving it linearly when a target is given;
+/// touch phases follow from the frames a finger is held.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<Entry> _entries = new();
+    private int _width = 1280, _height = 720;
+
+    private abstract record Action;
+    private sealed record KeyAction(string Key) : Action;
+    private sealed record PressAction(string Key) : Action;
+    private sealed record TouchAction(int Finger, Vector2 From, Vector2 To) : Action;
+    private sealed record Entry(long From, long To, Action Action);
+
+    /// <summary>The last frame any entry covers.</summary>
+    public long LastFrame { get; private set; } = -1;
+
+    public static ScriptedInput Parse(string text)
+    {
+        var script = new ScriptedInput();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            try { script.ParseLine(line); }
+            catch (FormatException e) { throw new FormatException($"input script line {n + 1}: {e.Message}", e); }
+        }
+        return script;
+    }
+
+    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path));
+
+    private void ParseLine(string line)
+    {
+        int space = line.IndexOfAny(new[] { ' ', '\t' });
+        if (space < 0) throw new FormatException($"expected '<frames> <action>', got '{line}'");
+        var head = line[..space];
+        var rest = line[(space + 1)..].Trim();
+        if (head == "screen")
+        {
+            var parts = rest.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out _width) || !int.TryParse(parts[1], out _height) || _width <= 0 || _height <= 0)
+                throw new FormatException($"expected 'screen WIDTHxHEIGHT', got '{line}'");
+            return;
+        }
+        var (from, to) = ParseRange(head);
+        foreach (var raw in rest.Split(';'))
+        {
+            var action = raw.Trim();
+            if (action.Length == 0) continue;
+            _entries.Add(new Entry(from, to, ParseAction(action)));
+        }
+        LastFrame = Math.Max(LastFrame, to);
+    }
+
+    private static (long, long) ParseRange(string s)
+    {
+        int dash = s.IndexOf('-');
+        if (dash < 0)
+            return long.TryParse(s, out long f) && f >= 0 ? (f, f) : throw new FormatException($"bad frame '{s}'");
+        if (!long.TryParse(s[..dash], out long a) || !long.TryParse(s[(dash + 1)..], out long b) || a < 0 || b < a)
+            throw new FormatException($"bad frame range '{s}'");
+        return (a, b);
+    }
+
+    private static Action ParseAction(string s)
+    {
+        int space = s.IndexOf(' ');
+        var verb = space < 0 ? s : s[..space];
+        var arg = space < 0 ? "" : s[(space + 1)..].Trim();
+        switch (verb)
+        {
+            case "key" when arg.Length > 0: return new KeyAction(arg);
+            case "press" when arg.Length > 0: return new PressAction(arg);
+            case "touch":
+                var parts = arg.Split(' ', 2, StringSplitOptions.TrimEntries);
+                if (parts.Length != 2 || !int.TryParse(parts[0], out int finger)) throw new FormatException($"expected 'touch FINGER X,Y [-> X,Y]', got '{s}'");
+                var ends = parts[1].Split("->", StringSplitOptions.TrimEntries);
+                var a = ParsePoint(ends[0]);
+                return new TouchAction(finger, a, ends.Length > 1 ? ParsePoint(ends[1]) : a);
+            default: throw new FormatException($"unknown action '{s}' (key, press, touch)");
+        }
+    }
+
+    private static Vector2 ParsePoint(string s)
+    {
+        var p = s.Split(',');
+        if (p.Length != 2 || !float.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            throw new FormatException($"bad point '{s}'");
+        return new Vector2(x, y);
+    }
+
+    public void Sample(long frame, InputFrame into)
+    {
+        into.Clear();
+        into.ScreenWidth = _width;
+        into.ScreenHeight = _height;
+        foreach (var e in _entries)
+        {
+            if (frame < e.From || frame > e.To) continue;
+            switch (e.Action)
+            {
+                case KeyAction k: into.Held.Add(k.Key); break;
+                case PressAction p when frame == e.From: into.Pressed.Add(p.Key); break;
+                case TouchAction t:
+                    float u = e.To == e.From ? 1f : (float)(frame - e.From) / (e.To - e.From);
+                    into.Fingers.Add((t.Finger, Vector2.Lerp(t.From, t.To, u)));
+                    break;
+            }
+        }
+    }
+}
