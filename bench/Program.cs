@@ -1,2 +1,13 @@
-Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
-return 2;
+using Korvath.Bench.Engine;
+
+// Each benchmark prints one "name: value unit" line per figure.
+var which = args.Length > 0 ? args[0] : "";
+switch (which)
+{
+    case "engine":
+        EngineBenchmark.Run(Console.Out);
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
+        return 2;
+}

@@ -11,11 +11,23 @@ internal sealed class Cloner
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _components = new();
 
-    public SceneObject Clone(SceneObject source, SceneObject? parent)
+    [ThreadStatic] private static Cloner? _shared;
+
+    /// <summary>Copies a tree; the cloner's maps are reused between clones, as the game clones often.</summary>
+    public static SceneObject Copy(SceneObject source)
     {
-        var root = CopyTree(source, parent);
-        foreach (var (src, copy) in _components) Fixup(src, copy);
-        return root;
+        var cloner = _shared ??= new Cloner();
+        try
+        {
+            var root = cloner.CopyTree(source, null);
+            foreach (var (src, copy) in cloner._components) cloner.Fixup(src, copy);
+            return root;
+        }
+        finally
+        {
+            cloner._map.Clear();
+            cloner._components.Clear();
+        }
     }
 
     private SceneObject CopyTree(SceneObject source, SceneObject? parent)
@@ -46,9 +58,9 @@ internal sealed class Cloner
     {
         foreach (var f in ComponentTypeInfo.For(source.GetType()).CloneFields)
         {
-            var value = f.GetValue(source);
+            var value = f.Get(source);
             if (value is null) continue;
-            f.SetValue(copy, Redirect(value));
+            f.Set(copy, Redirect(value));
         }
     }
 

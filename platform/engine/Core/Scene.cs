@@ -55,7 +55,7 @@ public sealed class Scene
     /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var copy = new Cloner().Clone(source, null);
+        var copy = Cloner.Copy(source);
         copy.Name = source.Name + "(Clone)";
         if (parent is not null)
         {
@@ -182,7 +182,7 @@ public sealed class Scene
 
     private void DestroyTree(SceneObject o)
     {
-        foreach (var child in o.Children.ToArray()) DestroyTree(child);
+        for (int i = o.Children.Count - 1; i >= 0; i--) DestroyTree(o.Children[i]);
         foreach (var c in o.Components) Unregister(c);
         Index.Remove(o);
         o.Destroyed = true;

@@ -1,0 +1,40 @@
+using Korvath.Engine.Audio;
+
+namespace Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    [Theory]
+    [InlineData(false, 1f, 31, false)] // half a second of clip, 31 frames: over
+    [InlineData(false, 0.5f, 31, true)] // half speed: still playing
+    [InlineData(true, 1f, 100, true)]  // looping never ends
+    public void A_clip_that_ends_stops_playing_without_a_sound_device(bool loop, float pitch, int frames, bool playing)
+    {
+        using var f = new EngineFixture();
+        var source = f.Scene.Create("MasterMind").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("punch", new float[22050]);
+        source.Loop = loop;
+        source.Pitch = pitch;
+        source.Play();
+        f.Step(frames);
+        Assert.Equal(playing, source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_paused_source_keeps_its_place()
+    {
+        using var f = new EngineFixture();
+        var source = f.Scene.Create("MasterMind").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("music", new float[44100]);
+        source.Play();
+        f.Step(30);
+        source.Pause();
+        float at = source.PlaybackTime;
+        f.Step(100);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(at, source.PlaybackTime);
+        source.UnPause();
+        f.Step(31);
+        Assert.False(source.IsPlaying);
+    }
+}

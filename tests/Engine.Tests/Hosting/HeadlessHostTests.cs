@@ -1,0 +1,46 @@
+using System.Numerics;
+using Korvath.Engine.Core;
+using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
+using Korvath.Engine.Storage;
+
+namespace Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    /// <summary>Walks with the keys and jitters by the random source, so both input and seed reach the digest.</summary>
+    private sealed class Walker : Component
+    {
+        public float Wobble;
+        protected override void Update()
+        {
+            if (Input.GetKey("d")) Transform.Position += new Vector3(0.075f, 0, 0);
+            Wobble += Random.Range(0, 10) * Time.DeltaTime;
+        }
+    }
+
+    private static string Run(ulong seed, string script, int frames)
+    {
+        var dir = Directory.CreateTempSubdirectory("korvath-host-").FullName;
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Folders = new DataFolders(dir, dir), Seed = seed, InMemoryPreferences = true, LogToConsole = false });
+            runtime.RegisterScene(1, "game", s => s.Create("Player").AddComponent<Walker>());
+            runtime.LoadScene(1);
+            new HeadlessHost(runtime, ScriptedInput.Parse(script)).Run(frames);
+            return SceneDigest.Compute(runtime.Current!);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Equal_seed_input_and_frames_give_equal_digests_and_any_change_shows()
+    {
+        var baseline = Run(7, "0-30 key d", 60);
+        Assert.Equal(baseline, Run(7, "0-30 key d", 60));
+        Assert.NotEqual(baseline, Run(8, "0-30 key d", 60));
+        Assert.NotEqual(baseline, Run(7, "0-31 key d", 60));
+        Assert.NotEqual(baseline, Run(7, "0-30 key d", 61));
+    }
+}

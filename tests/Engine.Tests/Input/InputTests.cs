@@ -1,0 +1,68 @@
+using System.Numerics;
+using Korvath.Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public class InputTests
+{
+    [Fact]
+    public void A_script_replays_keys_presses_and_touch_phases_frame_by_frame()
+    {
+        var script = ScriptedInput.Parse("""
+            # walk right, punch once, drag a finger
+            0-2   key d
+            1     press space
+            3-5   touch 0 100,200 -> 300,200
+            6-7   touch 0 300,200; key left shift
+            screen 800x600
+            """);
+        var state = new InputState();
+        var frame = new InputFrame();
+        var log = new List<string>();
+        for (int f = 0; f <= 8; f++)
+        {
+            script.Sample(f, frame);
+            state.Apply(frame);
+            var t = state.TouchCount > 0 ? $"{state.GetTouch(0).Phase}@{state.GetTouch(0).Position.X}" : "-";
+            log.Add($"{(state.GetKey("d") ? "d" : "")}{(state.GetKeyDown("space") ? "!" : "")}{(state.GetKeyDown("left shift") ? "^" : "")} {t}");
+        }
+        Assert.Equal(new[]
+        {
+            "d -", "d! -", "d -",
+            " Began@100", " Moved@200", " Moved@300",
+            "^ Stationary@300", " Stationary@300", " Ended@300",
+        }, log);
+        Assert.Equal(800, state.ScreenWidth);
+        Assert.Equal(7, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("x key d", "bad frame")]
+    [InlineData("5-2 key d", "bad frame range")]
+    [InlineData("0 jump", "unknown action")]
+    [InlineData("0 touch 0 1;2", "bad point")]
+    [InlineData("screen 10by10", "screen WIDTHxHEIGHT")]
+    public void A_bad_script_line_is_refused_with_its_line_number(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 key w\n" + line));
+        Assert.Contains("line 2", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_press_between_steps_is_seen_once_even_without_a_held_frame()
+    {
+        var state = new InputState();
+        var frame = new InputFrame();
+        frame.Pressed.Add("space");
+        state.Apply(frame);
+        Assert.True(state.GetKeyDown("space"));
+        frame.Clear();
+        state.Apply(frame);
+        Assert.False(state.GetKeyDown("space"));
+        frame.Fingers.Add((1, new Vector2(5, 5)));
+        state.Apply(frame);
+        Assert.Equal(TouchPhase.Began, state.GetTouch(0).Phase);
+        Assert.Throws<ArgumentOutOfRangeException>(() => state.GetTouch(1));
+    }
+}
