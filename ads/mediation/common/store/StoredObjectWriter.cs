@@ -14,6 +14,7 @@ internal sealed class StoredObjectWriter
     private const int ItemsId = 3;
     private const byte SingleDimension = 0;
 
+    // BinaryWriter's strings (7-bit length, then UTF-8) are exactly the format's length-prefixed strings.
     private readonly BinaryWriter _out;
     private int _nextId = ItemsId + 1;
 
@@ -54,6 +55,8 @@ internal sealed class StoredObjectWriter
         _out.Write(LibraryId);
         _out.Write(StoredTypes.Library);
 
+        // List`1 lives in the core library, so it is a system class record, as .NET itself writes it;
+        // its item array names the record type in our library.
         _out.Write((byte)SerializationRecordType.SystemClassWithMembersAndTypes);
         _out.Write(RootId);
         _out.Write(StoredTypes.ListOf(type));
