@@ -46,8 +46,9 @@ internal static class WebTransport
         }
         catch (Exception e)
         {
-            var inner = e.InnerException is null ? "" : $" ({e.InnerException.Message})";
-            return new WebOutcome(WebResult.ConnectionError, 0, e.Message + inner, null, null);
+            var inner = e.InnerException?.Message;
+            string error = inner is null || e.Message.Contains(inner, StringComparison.Ordinal) ? e.Message : $"{e.Message} ({inner})";
+            return new WebOutcome(WebResult.ConnectionError, 0, error, null, null);
         }
     }
 }
