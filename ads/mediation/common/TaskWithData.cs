@@ -9,6 +9,9 @@ namespace Orvane.Ads;
 /// </summary>
 public sealed class TaskWithData
 {
+    /// <summary>The running wrapper; wait for it with <c>Wait.For(task)</c>.</summary>
+    public TaskHandle task { get; }
+
     /// <summary>The value of the wrapped task's latest yield: none for a plain wait, and none until it yielded.</summary>
     public object? result;
 
@@ -20,9 +23,6 @@ public sealed class TaskWithData
         this.target = target;
         task = owner.StartTask(Run());
     }
-
-    /// <summary>The running wrapper; wait for it with <c>Wait.For(task)</c>.</summary>
-    public TaskHandle task { get; }
 
     // Passes each of the target's waits on unchanged, so the runner waits for whatever the target waits for.
     private IEnumerator<Wait> Run()

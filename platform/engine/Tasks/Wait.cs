@@ -40,6 +40,6 @@ public readonly struct Wait
     /// <summary>Run the enumerator inside this task; this task goes on at once when it ends.</summary>
     public static Wait For(IEnumerator<Wait> nested) => new(WaitKind.Nested, nested ?? throw new ArgumentNullException(nameof(nested)));
 
-    /// <summary>Hand a value to the driver of this enumerator (see the ad framework's task wrapper) and resume next frame.</summary>
+    /// <summary>Hand a value to whatever drives this enumerator (a wrapper that keeps its task's final value) and resume next frame.</summary>
     public static Wait Produce(object? value) => new(WaitKind.Value, value);
 }
