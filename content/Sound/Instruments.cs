@@ -5,7 +5,7 @@ internal static class Instruments
 {
     public static readonly Tone PulseLead = new()
     {
-        Wave = Wave.Square, Duty = 0.25f, LowPass = 6000, Attack = 0.004f, Decay = 0.2f, Sustain = 0.55f, Release = 0.07f,
+        Wave = Wave.Square, Duty = 0.25f, LowPass = 6000, HighPass = 40, Attack = 0.004f, Decay = 0.2f, Sustain = 0.55f, Release = 0.07f,
         VibratoDepth = 0.12f, VibratoRate = 5.5f,
     };
 
@@ -43,7 +43,7 @@ internal static class Instruments
     /// <summary>Chord tones in quick turns, the chip way of playing a chord on one voice.</summary>
     public static readonly Tone Arp = new()
     {
-        Wave = Wave.Square, Duty = 0.125f, ArpRate = 30, LowPass = 4000, Attack = 0.002f, Decay = 0.1f, Sustain = 0.5f, Release = 0.05f,
+        Wave = Wave.Square, Duty = 0.125f, ArpRate = 30, LowPass = 4000, HighPass = 40, Attack = 0.002f, Decay = 0.1f, Sustain = 0.5f, Release = 0.05f,
     };
 
     public static readonly Tone Pad = new()

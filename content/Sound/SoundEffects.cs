@@ -25,11 +25,11 @@ public static class SoundEffects
         // PlayerSounds.health: one step of the refill after a lost life, played at 0.4
         Effect("player/heal", 0.4f,
             new Tone { Wave = Wave.Triangle, Frequency = 520, Slide = 4, Attack = 0.004f, Decay = 0.1f, Sustain = 0 },
-            new Tone { Wave = Wave.Square, Frequency = 1040, Slide = 4, Duty = 0.125f, Attack = 0.004f, Decay = 0.07f, Sustain = 0, Volume = 0.25f }),
+            new Tone { Wave = Wave.Square, Frequency = 1040, Slide = 4, Duty = 0.125f, HighPass = 200, Attack = 0.004f, Decay = 0.07f, Sustain = 0, Volume = 0.25f }),
 
         // Centre.healthPick: a health pickup taken, played at 1
         Effect("player/healthPick", 1f,
-            new Tone { Wave = Wave.Square, Frequency = 784, Jump = 5, JumpAt = 0.07f, Duty = 0.25f, Attack = 0.002f, Decay = 0.05f, Sustain = 0.6f, Hold = 0.12f, Release = 0.1f, Volume = 0.7f },
+            new Tone { Wave = Wave.Square, Frequency = 784, Jump = 5, JumpAt = 0.07f, Duty = 0.25f, HighPass = 150, Attack = 0.002f, Decay = 0.05f, Sustain = 0.6f, Hold = 0.12f, Release = 0.1f, Volume = 0.7f },
             new Tone { Wave = Wave.Triangle, Frequency = 2093, VibratoDepth = 0.3f, VibratoRate = 12, Delay = 0.14f, Attack = 0.01f, Decay = 0.2f, Sustain = 0, Volume = 0.6f }),
 
         // EnemySound.punch: the player's blow lands on an enemy, played at 0.5
@@ -45,7 +45,7 @@ public static class SoundEffects
 
         // EnemySound.shoot: Frie fires a shot, played at 1
         Effect("enemy/shoot", 1f,
-            new Tone { Wave = Wave.Square, Frequency = 1500, Slide = -5.5f, Duty = 0.2f, DutySweep = 1.5f, MinFrequency = 120, Attack = 0.001f, Decay = 0.2f, Sustain = 0 },
+            new Tone { Wave = Wave.Square, Frequency = 1500, Slide = -5.5f, Duty = 0.2f, DutySweep = 1.5f, HighPass = 150, MinFrequency = 120, Attack = 0.001f, Decay = 0.2f, Sustain = 0 },
             new Tone { Wave = Wave.Noise, Frequency = 7000, HighPass = 1200, Attack = 0.001f, Decay = 0.06f, Sustain = 0, Volume = 0.5f }),
 
         // EnemySound.charge: Larz lowers his head and charges, played at 1
