@@ -6,6 +6,8 @@ namespace Korvath.Content.Sound;
 /// </summary>
 public sealed record Song(string Name, float Bpm, string Order, IReadOnlyList<Channel> Channels)
 {
+    /// <summary>The pitch the game plays the loop at; the song itself is written as it is heard there.</summary>
+    public float Pitch { get; init; } = 1f;
     public int StepsPerPattern { get; init; } = 32;
     public int StepsPerBeat { get; init; } = 4;
     /// <summary>How far the off-beat steps are pushed late, as a fraction of a step.</summary>

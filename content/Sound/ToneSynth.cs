@@ -195,7 +195,7 @@ public static class ToneSynth
         var filter = new LowPassFilter(t.Resonance);
         for (int s = 0; s < x.Length; s++)
         {
-            if ((s & (ControlBlock - 1)) == 0) filter.Tune(t.LowPass * Math.Pow(2, t.LowPassSweep * s / rate), rate);
+            if (s == 0 || (t.LowPassSweep != 0 && (s & (ControlBlock - 1)) == 0)) filter.Tune(t.LowPass * Math.Pow(2, t.LowPassSweep * s / rate), rate);
             x[s] = filter.Step(x[s]);
         }
     }

@@ -8,13 +8,10 @@ namespace Korvath.Content.Sound;
 /// </summary>
 public static class Tunes
 {
-    /// <summary>The boss loop plays at 0.75, so it is rendered a fourth-and-a-bit high and a third fast.</summary>
-    public const float BossPitch = 0.75f;
-
     public static IReadOnlyList<Song> Songs { get; } = new[] { Title(), Downtown(), Harbour(), Neon(), Factory(), Boss() };
 
     public static IReadOnlyList<SoundRecipe> All { get; } = Songs
-        .Select(s => new SoundRecipe(s.Name, s.Name == "music/boss" ? BossPitch : 1f, true, rate => Sequencer.Render(s, rate)))
+        .Select(s => new SoundRecipe(s.Name, s.Pitch, true, rate => Sequencer.Render(s, rate)))
         .ToArray();
 
     // Title: heroic A minor, straight and fast.
@@ -114,8 +111,8 @@ public static class Tunes
     private const string Hits = "x - . x - . x - . x - . x - x -";
     private const string Pound = "k . k . s . k k k . k . s . k .";
 
-    // The boss: D minor with a phrygian edge, a restless ostinato. Written at the speed it is heard,
-    // which is 0.75 of the clip's own.
+    // The boss: D minor with a phrygian edge, a restless ostinato. It plays at 0.75, so its clip comes out
+    // a third faster and a fourth higher than it is heard.
     private static Song Boss() => new("music/boss", 144, "AABCABCD", new[]
     {
         new Channel(SawLead, 0.26f, Lines("BCD",
@@ -132,7 +129,7 @@ public static class Tunes
         new Channel(Pad, 0.1f, Lines("ABCD", Hold("D3m D3m", 16), Hold("D3m Eb3M", 16), Hold("Bb2M A27", 16), Hold("G2m A2M", 16))),
         new Channel(Arp, 0.5f, Lines("ABCD", Stomp, Stomp, Stomp, Stomp + " | k . t . t . t t s . s s s s s s")) { Kit = Kit },
         new Channel(Arp, 0.3f, Lines("ABCD", "c . h h h . h h h . h h h . h h | h . h h h . h h h . h h h . o .", "h . h h", "h . h h", "h . h h")) { Kit = Kit },
-    });
+    }) { Pitch = 0.75f };
 
     private const string Pulse = "x . x . x . x . x . x . o . x .";
     private const string Stomp = "k . . k s . k . k k . . s . k k";
