@@ -37,7 +37,7 @@ internal static class Instruments
 
     public static readonly Tone ChugBass = new()
     {
-        Wave = Wave.Square, Duty = 0.35f, LowPass = 900, CrushLevels = 8, Attack = 0.002f, Decay = 0.08f, Sustain = 0.3f, Release = 0.02f,
+        Wave = Wave.Square, Duty = 0.35f, LowPass = 900, CrushLevels = 8, CrushRate = 16000, Attack = 0.002f, Decay = 0.08f, Sustain = 0.3f, Release = 0.02f,
     };
 
     /// <summary>Chord tones in quick turns, the chip way of playing a chord on one voice.</summary>
