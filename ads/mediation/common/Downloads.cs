@@ -1,7 +1,7 @@
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 
-namespace Orvane.Ads;
+namespace Orvane.Ads.Mediation.Common;
 
 /// <summary>
 /// Base of the classes that talk to the ad server. Each operation is a task: it yields the request

@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Orvane.Ads;
+namespace Orvane.Ads.Mediation.Common;
 
 /// <summary>
 /// The device's network state. On Android it asks the maker's plug-in

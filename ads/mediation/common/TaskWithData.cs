@@ -1,7 +1,7 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Tasks;
 
-namespace Orvane.Ads;
+namespace Orvane.Ads.Mediation.Common;
 
 /// <summary>
 /// Runs a task on a host and keeps the value of its latest yield, so the task that waits for

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Orvane.Ads;
+namespace Orvane.Ads.Mediation.Common;
 
 public static class TryCastMethod
 {

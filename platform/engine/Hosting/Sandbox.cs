@@ -37,6 +37,21 @@ public sealed class Sandbox : IDisposable
         for (int i = 0; i < frames; i++) Runtime.Step(FrameClock.FixedStep, _input);
     }
 
+    /// <summary>Steps frames until <paramref name="done"/> holds, giving I/O threads time between frames; fails after a few seconds.</summary>
+    public int StepUntil(Func<bool> done, double seconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"still waiting after {frames} frames");
+            Step();
+            frames++;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

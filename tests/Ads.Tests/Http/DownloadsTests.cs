@@ -1,9 +1,10 @@
+using Korvath.Engine.Hosting;
 using Engine.Tests;
 using Engine.Tests.Web;
 using Korvath.Engine.Core;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
-using Orvane.Ads;
+using Orvane.Ads.Mediation.Common;
 
 namespace Ads.Tests.Http;
 
@@ -12,7 +13,7 @@ public sealed class DownloadsTests : IDisposable
     private sealed class TaskHost : Component { }
 
     private readonly LoopbackServer _server = new();
-    private readonly EngineFixture _f = new();
+    private readonly Sandbox _f = new();
     private readonly TaskHost _host;
     private readonly Downloads _downloads;
 

@@ -1,7 +1,8 @@
+using Korvath.Engine.Hosting;
 using Engine.Tests;
 using Korvath.Engine.Core;
 using Korvath.Engine.Tasks;
-using Orvane.Ads;
+using Orvane.Ads.Mediation.Common;
 
 namespace Ads.Tests.Http;
 
@@ -38,7 +39,7 @@ public class TaskWithDataTests
     [MemberData(nameof(Targets))]
     public void The_waiting_task_reads_the_final_value_or_none(string target, object? expected)
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = f.Scene.Create("TaskHost").AddComponent<TaskHost>();
         var wrapped = target switch { nameof(NoValue) => NoValue(), nameof(ValueThenWait) => ValueThenWait(), _ => Answer() };
         object? seen = "unset";
@@ -61,7 +62,7 @@ public class TaskWithDataTests
     [Fact]
     public void The_wrapped_task_starts_at_once_on_the_owner()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = f.Scene.Create("TaskHost").AddComponent<TaskHost>();
         var steps = new List<int>();
         IEnumerator<Wait> Counting()

@@ -1,4 +1,4 @@
-using Orvane.Ads;
+using Orvane.Ads.Mediation.Common;
 
 namespace Ads.Tests.Http;
 

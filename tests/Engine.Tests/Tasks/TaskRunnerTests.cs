@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Tasks;
@@ -8,7 +9,7 @@ public class TaskRunnerTests
 {
     private sealed class Host : Component { }
 
-    private static Host MakeHost(EngineFixture f, string name = "Runner") => f.Scene.Create(name).AddComponent<Host>();
+    private static Host MakeHost(Sandbox f, string name = "Runner") => f.Scene.Create(name).AddComponent<Host>();
 
     private static IEnumerator<Wait> Ticks(List<string> journal, string label, int frames)
     {
@@ -23,7 +24,7 @@ public class TaskRunnerTests
     [Fact]
     public void Tasks_run_to_their_first_wait_at_once_and_then_resume_once_a_frame_in_start_order()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         var journal = new List<string>();
 
@@ -52,7 +53,7 @@ public class TaskRunnerTests
     [Fact]
     public void A_task_waiting_for_another_resumes_once_it_has_ended_however_it_ended()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         var journal = new List<string>();
 
@@ -84,7 +85,7 @@ public class TaskRunnerTests
     [Fact]
     public void A_nested_enumerator_runs_inside_the_task_which_goes_on_in_the_same_step_when_it_ends()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         var journal = new List<string>();
 
@@ -118,7 +119,7 @@ public class TaskRunnerTests
     [MemberData(nameof(HostChanges))]
     public void A_task_ends_with_its_host_and_runs_its_finally_blocks(string change, TaskState expected)
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var parent = f.Scene.Create("Parent");
         var obj = f.Scene.Create("Child", parent);
         var host = obj.AddComponent<Host>();
@@ -162,7 +163,7 @@ public class TaskRunnerTests
     [Fact]
     public void A_task_cannot_start_on_an_inactive_host()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         host.Object.SetActive(false);
         var journal = new List<string>();
@@ -177,7 +178,7 @@ public class TaskRunnerTests
     [Fact]
     public void An_exception_ends_that_task_alone_and_is_logged_with_its_host_and_name()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f, "AdHost");
         var journal = new List<string>();
 
@@ -210,7 +211,7 @@ public class TaskRunnerTests
     [Fact]
     public void A_stale_handle_stops_nothing_and_a_task_may_stop_itself()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         var journal = new List<string>();
         var old = host.StartTask(Ticks(journal, "old", 1));
@@ -249,7 +250,7 @@ public class TaskRunnerTests
     [InlineData(0.5f, 1.0, 2)] // real time follows the whole delta, not the capped game delta
     public void A_real_time_wait_resumes_on_the_first_step_past_its_end(float delta, double seconds, int expectedFrames)
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         int frames = -1;
 
@@ -301,7 +302,7 @@ public class TaskRunnerTests
     [Fact]
     public void Unloading_the_scene_stops_its_tasks()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var task = MakeHost(f).StartTask(Ticks(new List<string>(), "t", 100));
         f.Runtime.LoadScene(0);
         f.Step();
@@ -311,7 +312,7 @@ public class TaskRunnerTests
     [Fact]
     public void Waiting_tasks_cost_no_allocation_per_frame()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var host = MakeHost(f);
         IEnumerator<Wait> EveryFrame() { while (true) yield return Wait.NextFrame; }
         IEnumerator<Wait> Nap() { while (true) yield return Wait.ForSeconds(0.1); }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using System.Text;
 using Korvath.Engine.Core;
 using Korvath.Engine.Tasks;
@@ -10,7 +11,7 @@ public sealed class WebRequestTests : IDisposable
     private sealed class Host : Component { }
 
     private readonly LoopbackServer _server = new();
-    private readonly EngineFixture _f = new();
+    private readonly Sandbox _f = new();
 
     public void Dispose()
     {
