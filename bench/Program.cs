@@ -1,3 +1,4 @@
+using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 
 // Each benchmark prints one "name: value unit" line per figure.
@@ -7,7 +8,10 @@ switch (which)
     case "engine":
         EngineBenchmark.Run(Console.Out);
         return 0;
+    case "content":
+        ContentBenchmark.Run(Console.Out);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content");
         return 2;
 }

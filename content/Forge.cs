@@ -5,10 +5,11 @@ namespace Korvath.Content;
 /// <summary>Makes the whole content pack. Deterministic: the same bytes every run.</summary>
 public static class Forge
 {
-    public static ContentPack Build()
+    /// <param name="cache">Where rendered sound is kept between runs; null renders everything anew.</param>
+    public static ContentPack Build(ContentCache? cache = null)
     {
         var pack = new ContentPack();
-        SoundForge.AddTo(pack);
+        SoundForge.AddTo(pack, cache);
         return pack;
     }
 }

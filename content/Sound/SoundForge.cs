@@ -11,10 +11,10 @@ public static class SoundForge
 {
     public static IReadOnlyList<SoundRecipe> Recipes { get; } = SoundEffects.All.Concat(Tunes.All).ToArray();
 
-    public static void AddTo(ContentPack pack)
+    public static void AddTo(ContentPack pack, ContentCache? cache = null)
     {
         var samples = new float[Recipes.Count][];
-        Parallel.For(0, Recipes.Count, i => samples[i] = Recipes[i].Render());
+        Parallel.For(0, Recipes.Count, i => samples[i] = cache is null ? Recipes[i].Render() : cache.Samples(Recipes[i].Name, Recipes[i].Render));
         // clips are made in order, so their ids do not depend on which render finished first
         for (int i = 0; i < Recipes.Count; i++) pack.AddClip(new AudioClip(Recipes[i].Name, samples[i], 1, SoundRecipe.ClipRate));
     }
