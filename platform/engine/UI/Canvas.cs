@@ -23,7 +23,7 @@ public sealed class Canvas : Component
     public RectTransform RectTransform => _rect ??= RectTransform.Of(Object);
     public CanvasScaler? Scaler => Object.GetComponent<CanvasScaler>();
     /// <summary>A root canvas is not inside another UI element.</summary>
-    public bool IsRoot => Object.Parent?.GetComponent<RectTransform>() is null;
+    public bool IsRoot => RectTransform.ParentOf(Object) is null;
     /// <summary>True when a <see cref="GraphicRaycaster"/> on its object lets it receive taps.</summary>
     public bool ReceivesTaps => Object.GetComponent<GraphicRaycaster>() is { Enabled: true };
 

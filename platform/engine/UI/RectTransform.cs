@@ -86,7 +86,7 @@ public sealed class RectTransform : Component
 
     internal RectLayout Resolve()
     {
-        var parent = Object.Parent?.GetComponent<RectTransform>();
+        var parent = ParentOf(Object);
         if (parent is not null) return ResolveUnder(parent.Resolve());
         var canvas = Object.GetComponent<Canvas>();
         if (canvas is not null) return canvas.LayoutRoot(this);
@@ -126,8 +126,15 @@ public sealed class RectTransform : Component
 
     private Vector2 ParentSize()
     {
-        var parent = Object.Parent?.GetComponent<RectTransform>();
+        var parent = ParentOf(Object);
         return parent is null ? Vector2.Zero : parent.Rect.Size;
+    }
+
+    /// <summary>The rect transform an element is laid out in: its parent's, which a canvas always has.</summary>
+    internal static RectTransform? ParentOf(SceneObject o)
+    {
+        var p = o.Parent;
+        return p is null ? null : p.GetComponent<RectTransform>() ?? p.GetComponent<Canvas>()?.RectTransform;
     }
 
     /// <summary>Takes a move of the transform made outside the layout as a new anchored position.</summary>
