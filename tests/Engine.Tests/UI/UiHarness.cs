@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
@@ -8,7 +9,7 @@ namespace Engine.Tests.UI;
 /// <summary>A scene with a chosen screen, stepped with fingers held at given pixels.</summary>
 public sealed class UiHarness : IDisposable
 {
-    private readonly EngineFixture _engine = new();
+    private readonly Sandbox _engine = new();
     private int _width, _height;
     private float _dpi;
 
