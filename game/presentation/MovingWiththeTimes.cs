@@ -1,17 +1,77 @@
+using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.UI;
+using Korvath.Game.Player;
 
 namespace Korvath.Game.Presentation;
 
-/// <summary>The on-screen punch button: jumps under a second finger and lights up while the punch lasts.</summary>
+/// <summary>
+/// The on-screen punch button on "punchButton": jumps under a second finger and lights up while that
+/// punch lasts; a punch started otherwise lights "Joy" red and shows "Joytext".
+/// </summary>
 public sealed class MovingWiththeTimes : Component
 {
+    private static readonly Color JoyLit = new(1, 0, 0, 0.75f);
+
     public bool punch;
     public bool active;
+    public Image? SetColor;
+    public SceneObject? Joy;
+    public SceneObject? JoyText;
     public float radius;
 
+    private animation? _body;
+    private Text? _label;
+
+    protected override void Start()
+    {
+        SetColor = Object.GetComponent<Image>();
+        Joy = Scene.Find("Joy");
+        JoyText = Scene.Find("Joytext");
+        _label = Object.GetComponentInChildren<Text>();
+    }
+
+    /// <summary>Called before every touch punch: moves the button under the second finger, kept on screen.</summary>
     public void activeted()
     {
         if (Input.TouchCount < 2) return;
         active = true;
+        var at = Input.GetTouch(1).Position;
+        float a = at.X, b = at.Y, w = Input.ScreenWidth, h = Input.ScreenHeight;
+        if (a + radius > w) a = w - radius;
+        else if (a - radius < 0) a = radius;
+        if (b + radius > h) b = h - radius;
+        else if (b - radius < 0) b = radius;
+        Transform.Position = new Vector3(a, b, Transform.Position.Z);
+    }
+
+    protected override void Update()
+    {
+        float height = RectTransform.Of(Object).Rect.Height;
+        radius = height > 0 ? Input.Dpi / height * 0.25f * 0.5f : 0f;
+        _body ??= Scene.Find("Pawl")?.GetComponent<animation>();
+        punch = _body?.punching ?? false;
+        var joyImage = Joy?.GetComponent<Image>();
+        var joyText = JoyText?.GetComponent<Text>();
+        if (punch)
+        {
+            if (active)
+            {
+                if (SetColor is not null) SetColor.Color = SetColor.Color with { A = 0.75f };
+                if (_label is not null) _label.Color = Color.White;
+            }
+            else
+            {
+                if (joyImage is not null) joyImage.Color = JoyLit;
+                if (joyText is not null) joyText.Color = Color.White;
+            }
+            return;
+        }
+        if (SetColor is not null) SetColor.Color = SetColor.Color with { A = 0f };
+        if (_label is not null) _label.Color = new Color(1, 1, 1, 0);
+        if (joyImage is not null) joyImage.Color = new Color(1, 1, 1, joyImage.Color.A);
+        if (joyText is not null) joyText.Color = new Color(1, 1, 1, 0);
+        active = false;
     }
 }
