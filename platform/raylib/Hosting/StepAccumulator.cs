@@ -9,6 +9,8 @@ namespace Korvath.Raylib.Hosting;
 public sealed class StepAccumulator
 {
     public const int MaxStepsPerFrame = 4;
+    // The step is a float (1/60f is a hair above 1/60), so a frame of exactly one step must still count.
+    private const double Tolerance = 1e-6;
     private readonly double _step;
     private double _pending;
 
@@ -18,7 +20,7 @@ public sealed class StepAccumulator
     public int Advance(double elapsedSeconds)
     {
         if (elapsedSeconds > 0) _pending += elapsedSeconds;
-        int steps = (int)(_pending / _step);
+        int steps = (int)((_pending + Tolerance) / _step);
         if (steps > MaxStepsPerFrame)
         {
             _pending = 0;
