@@ -75,6 +75,8 @@ internal sealed class Cloner
                     for (int i = 0; i < arr.Length; i++)
                         if (arr.GetValue(i) is { } e) arr.SetValue(Redirect(e), i);
                 return arr;
+            case Delegate d:
+                return RebindDelegate(d);
             case IList list when value.GetType().IsGenericType:
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var e in list) copy.Add(e is null ? null : Redirect(e));
@@ -82,5 +84,20 @@ internal sealed class Cloner
             default:
                 return value;
         }
+    }
+
+    // A listener bound to a component of the copied tree must call the copy, as a button on a cloned panel does.
+    private Delegate RebindDelegate(Delegate d)
+    {
+        var calls = d.GetInvocationList();
+        if (calls.Length > 1)
+        {
+            Delegate? combined = null;
+            foreach (var call in calls) combined = Delegate.Combine(combined, RebindDelegate(call));
+            return combined!;
+        }
+        return d.Target is not null && _map.TryGetValue(d.Target, out var target)
+            ? Delegate.CreateDelegate(d.GetType(), target, d.Method)
+            : d;
     }
 }

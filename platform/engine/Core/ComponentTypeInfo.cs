@@ -47,6 +47,6 @@ internal sealed class ComponentTypeInfo
     }
 
     private static bool NeedsCloneFixup(Type t) =>
-        t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || t.IsArray
+        t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t) || t.IsArray
         || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) || t == typeof(IList);
 }
