@@ -9,7 +9,7 @@ namespace Korvath.App.Scenes;
 
 /// <summary>
 /// The game's scene until the game's own arrives: a sky, a street, a block to walk with the keys (space
-/// or a click plays a sound), and the first sprite of every group the content pack has, in a row.
+/// plays a sound), a button that plays it too, and the first sprite of every group the content pack has, in a row.
 /// </summary>
 public static class PlaceholderGameScene
 {
@@ -40,6 +40,7 @@ public static class PlaceholderGameScene
         var sound = walker.Object.AddComponent<AudioSource>();
         sound.Clip = content.Clips.Count > 0 ? content.Clips.Values.First() : Beep();
         walker.Object.AddComponent<PlaceholderWalker>().Sound = sound;
+        PlaceholderHud.Build(scene, content, sound);
     }
 
     /// <summary>A short falling tone, for when the pack has no sounds yet.</summary>

@@ -17,11 +17,6 @@ public sealed class PlaceholderWalker : Component
         if (Input.GetKey("a") || Input.GetKey("left")) move.X -= 1;
         if (Input.GetKey("w") || Input.GetKey("up")) move.Y += 1;
         if (Input.GetKey("s") || Input.GetKey("down")) move.Y -= 1;
-        if (Input.TouchCount > 0)
-        {
-            var touch = Input.GetTouch(0);
-            if (touch.Phase == Engine.Input.TouchPhase.Began) Sound?.Play();
-        }
         var p = Transform.Position;
         Transform.Position = new Vector3(Math.Clamp(p.X + move.X * Step, -9f, 9f), Math.Clamp(p.Y + move.Y * Step, -4f, 4f), p.Z);
         if (move.X != 0) Transform.Rotation = move.X < 0 ? Engine.Core.Transform.HalfTurn : Quaternion.Identity;

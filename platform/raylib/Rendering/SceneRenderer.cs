@@ -15,11 +15,13 @@ public sealed class SceneRenderer : IDisposable
         Textures = new TextureCache();
         Batch = new SpriteBatch();
         World = new WorldRenderer(Textures, Batch, artPixelsPerUnit);
+        Ui = new UiRenderer(Textures, Batch);
     }
 
     public TextureCache Textures { get; }
     public SpriteBatch Batch { get; }
     public WorldRenderer World { get; }
+    public UiRenderer Ui { get; }
 
     public void Draw(Scene? scene, int windowWidth, int windowHeight)
     {
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         if (scene is not null && camera is not null) World.Draw(scene, camera, windowWidth, windowHeight);
         RL.ClearBackground(Raylib_cs.Color.Black);
         if (camera is not null) World.Present();
+        if (scene is not null) Ui.Draw(scene, windowHeight);
     }
 
     public void Dispose()
