@@ -1,3 +1,5 @@
+using Korvath.Content.Sound;
+
 namespace Korvath.Content;
 
 /// <summary>Makes the whole content pack. Deterministic: the same bytes every run.</summary>
@@ -6,6 +8,7 @@ public static class Forge
     public static ContentPack Build()
     {
         var pack = new ContentPack();
+        SoundForge.AddTo(pack);
         return pack;
     }
 }

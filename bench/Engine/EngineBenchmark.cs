@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
-using Korvath.Engine.Storage;
+using Korvath.Engine.Hosting;
 
 namespace Korvath.Bench.Engine;
 
@@ -40,8 +40,9 @@ public static class EngineBenchmark
 
     public static void Run(TextWriter output)
     {
-        var runtime = NewRuntime();
-        BuildScene(runtime.Current!);
+        using var sandbox = new Sandbox();
+        var runtime = sandbox.Runtime;
+        BuildScene(sandbox.Scene);
         var input = new InputFrame();
         for (int i = 0; i < 2000; i++) runtime.Step(FrameClock.FixedStep, input); // warm up, fill caches
 
@@ -65,20 +66,6 @@ public static class EngineBenchmark
         Print(output, "clone_destroy_us", CloneDestroyUs(), "us");
     }
 
-    private static Runtime NewRuntime()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "korvath-bench");
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Folders = new DataFolders(Path.Combine(root, "data"), Path.Combine(root, "assets")),
-            InMemoryPreferences = true,
-            LogToConsole = false,
-        });
-        runtime.RegisterScene(0, "bench", _ => { });
-        runtime.LoadScene(0);
-        return runtime;
-    }
-
     private static void BuildScene(Scene scene)
     {
         scene.Create("Player").Tag = "Player";
@@ -100,8 +87,9 @@ public static class EngineBenchmark
     /// <summary>Mean cost of one name lookup plus one first-by-tag lookup, in a scene of the given size.</summary>
     private static double LookupNs(int objects)
     {
-        var runtime = NewRuntime();
-        var scene = runtime.Current!;
+        using var sandbox = new Sandbox();
+        var runtime = sandbox.Runtime;
+        var scene = sandbox.Scene;
         for (int i = 0; i < objects; i++) scene.Create("obj" + i).Tag = i % 50 == 0 ? "enemy" : "Untagged";
         var names = new[] { "obj1", "obj" + objects / 2, "obj" + (objects - 1), "missing" };
         const int rounds = 2_000_000;
@@ -121,8 +109,9 @@ public static class EngineBenchmark
     /// <summary>Clone and destroy of a ten-object template with a couple of components each.</summary>
     private static double CloneDestroyUs()
     {
-        var runtime = NewRuntime();
-        var scene = runtime.Current!;
+        using var sandbox = new Sandbox();
+        var runtime = sandbox.Runtime;
+        var scene = sandbox.Scene;
         var template = new SceneObject("Fred");
         template.Tag = "enemy";
         template.AddComponent<Walker>();

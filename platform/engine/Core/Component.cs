@@ -1,4 +1,5 @@
 using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Tasks;
 
 namespace Korvath.Engine.Core;
 
@@ -40,6 +41,12 @@ public abstract class Component
 
     /// <summary>True when enabled on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// Starts a cooperative task on this component and runs it at once up to its first wait. It is
+    /// resumed after the frame steps and ends with this component (destroyed, or its object deactivated).
+    /// </summary>
+    public TaskHandle StartTask(IEnumerator<Wait> routine) => Scene.Tasks.Start(this, routine);
 
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }

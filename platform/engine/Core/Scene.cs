@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvath.Engine.Tasks;
 
 namespace Korvath.Engine.Core;
 
@@ -28,6 +29,8 @@ public sealed class Scene
         Runtime = runtime;
         BuildIndex = buildIndex;
         Name = name;
+        Tasks = new TaskRunner(this);
+        _systems.Add(Tasks);
     }
 
     public Runtime Runtime { get; }
@@ -37,6 +40,8 @@ public sealed class Scene
     public float TimeSinceLoad { get; private set; }
     public int FrameCount { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
+    /// <summary>The scene's cooperative tasks and web requests; the first of its systems.</summary>
+    public TaskRunner Tasks { get; }
 
     // ---- objects ----
 
@@ -201,6 +206,7 @@ public sealed class Scene
     {
         foreach (var r in _roots.ToArray()) Destroy(r);
         ApplyDestroys();
+        Tasks.StopAll();
     }
 
     // ---- registration ----

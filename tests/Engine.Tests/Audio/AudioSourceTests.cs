@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Audio;
 
 namespace Engine.Tests.Audio;
@@ -10,7 +11,7 @@ public class AudioSourceTests
     [InlineData(true, 1f, 100, true)]  // looping never ends
     public void A_clip_that_ends_stops_playing_without_a_sound_device(bool loop, float pitch, int frames, bool playing)
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var source = f.Scene.Create("MasterMind").AddComponent<AudioSource>();
         source.Clip = new AudioClip("punch", new float[22050]);
         source.Loop = loop;
@@ -23,7 +24,7 @@ public class AudioSourceTests
     [Fact]
     public void A_paused_source_keeps_its_place()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var source = f.Scene.Create("MasterMind").AddComponent<AudioSource>();
         source.Clip = new AudioClip("music", new float[44100]);
         source.Play();

@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using System.Numerics;
 using Korvath.Engine.Core;
 
@@ -25,7 +26,7 @@ public class SceneLifecycleTests
     [Fact]
     public void A_clone_starts_on_the_frame_after_it_was_made_and_sees_the_fields_its_cloner_set()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var journal = new List<string>();
         var template = new SceneObject("Fred");
         template.AddComponent<Probe>().Label = "template";
@@ -45,7 +46,7 @@ public class SceneLifecycleTests
     [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame_with_the_children()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var parent = f.Scene.Create("Boss");
         parent.Tag = "Boss";
         var child = f.Scene.Create("Arm", parent);
@@ -68,7 +69,7 @@ public class SceneLifecycleTests
     [Fact]
     public void Lookups_see_active_objects_only_in_creation_order()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var a = f.Scene.Create("enemy1"); a.Tag = "enemy";
         var b = f.Scene.Create("enemy2"); b.Tag = "enemy";
         var c = f.Scene.Create("enemy3"); c.Tag = "enemy";
@@ -92,7 +93,7 @@ public class SceneLifecycleTests
     [Fact]
     public void A_clone_redirects_references_inside_its_tree_and_copies_its_arrays()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var outside = f.Scene.Create("MainCamera");
         var root = f.Scene.Create("Larz");
         var body = f.Scene.Create("Char", root);
@@ -117,7 +118,7 @@ public class SceneLifecycleTests
     [Fact]
     public void Deactivation_calls_disable_and_a_component_first_activated_later_starts_then()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var o = f.Scene.Create("Pause");
         o.SetActive(false);
         var p = o.AddComponent<Probe>();
@@ -139,7 +140,7 @@ public class SceneLifecycleTests
     [Fact]
     public void A_component_that_throws_is_logged_with_its_object_and_the_frame_goes_on()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         f.Scene.Create("Bad").AddComponent<Thrower>();
         var p = f.Scene.Create("Good").AddComponent<Probe>();
         p.Label = "good";

@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Core;
 
 namespace Engine.Tests.Core;
@@ -13,7 +14,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_scene_load_takes_effect_at_the_end_of_the_frame_and_tears_the_old_scene_down()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var built = new List<int>();
         f.Runtime.RegisterScene(1, "game", s => { built.Add(s.BuildIndex); s.Create("Player"); });
         var old = f.Scene;
@@ -33,7 +34,7 @@ public class SceneLoadingTests
     [Fact]
     public void Delta_time_is_capped_so_a_stall_does_not_teleport_actors()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         f.Runtime.Step(2.5f, new Korvath.Engine.Input.InputFrame());
         Assert.Equal(f.Runtime.Time.MaxDeltaTime, f.Runtime.Time.DeltaTime);
         Assert.Equal(f.Runtime.Time.MaxDeltaTime, f.Scene.TimeSinceLoad);

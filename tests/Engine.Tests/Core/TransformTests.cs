@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using System.Numerics;
 using Korvath.Engine.Core;
 
@@ -8,7 +9,7 @@ public class TransformTests
     [Fact]
     public void A_half_turn_mirrors_the_childrens_local_x_and_keeps_y()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var player = f.Scene.Create("Player");
         var body = f.Scene.Create("Pawl", player);
         player.Transform.Position = new Vector3(-6.96f, -4.8f, -4.8f);
@@ -27,7 +28,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_position_and_setting_world_position_respects_the_parent()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var camera = f.Scene.Create("MainCamera");
         camera.Transform.Position = new Vector3(10, 0, -10);
         var bar = f.Scene.Create("EdgeBar");
@@ -44,7 +45,7 @@ public class TransformTests
     [Fact]
     public void Component_lookup_searches_the_object_then_its_children_depth_first()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var root = f.Scene.Create("Boss");
         var a = f.Scene.Create("a", root);
         var a1 = f.Scene.Create("a1", a);

@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 
@@ -14,7 +15,7 @@ public class AppAssetsTests
     [Fact]
     public void Settings_load_anew_each_time_and_missing_or_escaping_names_answer_none()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var folder = f.Runtime.Assets.Folder;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.json"), """{ "AndroidAppId": "com.example", "Retries": 2 }""");
@@ -36,7 +37,7 @@ public class AppAssetsTests
     [Fact]
     public void Textures_come_from_memory_first_then_from_png_files()
     {
-        using var f = new EngineFixture();
+        using var f = new Sandbox();
         var folder = Path.Combine(f.Runtime.Assets.Folder, "OrvaneAds");
         Directory.CreateDirectory(folder);
         var red = Texture.Solid(Color.Red, 3, 2);

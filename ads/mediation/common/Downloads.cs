@@ -1,0 +1,51 @@
+using Korvath.Engine.Tasks;
+using Korvath.Engine.Web;
+
+namespace Orvane.Ads.Mediation.Common;
+
+/// <summary>
+/// Base of the classes that talk to the ad server. Each operation is a task: it yields the request
+/// in flight, then produces its final value for a <see cref="TaskWithData"/> to pick up. A failed
+/// request never throws here; it answers false, an "ERROR: ..." text, or no data.
+/// </summary>
+public class Downloads
+{
+    public const string FailurePrefix = "ERROR: Download failed from ";
+
+    /// <summary>Base address of the ad server, ending in "/"; empty until the subclass sets it from its settings.</summary>
+    public string serverLoc = "";
+
+    /// <summary>
+    /// A path without "http" in it (exact case) is appended to the base address as it is, with no
+    /// "/" put between; anything else is taken as the whole address.
+    /// </summary>
+    public static string Address(string baseAddress, string LOC) =>
+        LOC.Contains("http", StringComparison.Ordinal) ? LOC : baseAddress + LOC;
+
+    /// <summary>Produces true when a GET of the server's base address itself gets an answer without an error status.</summary>
+    public IEnumerator<Wait> CheckOnline() => CheckOnline(serverLoc);
+
+    public IEnumerator<Wait> CheckOnline(string url)
+    {
+        var request = WebRequest.Get(url);
+        yield return Wait.For(request);
+        yield return Wait.Produce(request.Result == WebResult.Success);
+    }
+
+    /// <summary>Posts the form; produces the body as text, or the failure text naming the address and the error.</summary>
+    public IEnumerator<Wait> DownloadString(string LOC, WebForm FORM)
+    {
+        string address = Address(serverLoc, LOC);
+        var request = WebRequest.Post(address, FORM);
+        yield return Wait.For(request);
+        yield return Wait.Produce(request.Result == WebResult.Success ? request.Text : $"{FailurePrefix}{address}\n{request.Error}");
+    }
+
+    /// <summary>Gets the address; produces the body's bytes, or none on failure.</summary>
+    public IEnumerator<Wait> DownloadData(string LOC)
+    {
+        var request = WebRequest.Get(Address(serverLoc, LOC));
+        yield return Wait.For(request);
+        yield return Wait.Produce(request.Result == WebResult.Success ? request.Data : null);
+    }
+}

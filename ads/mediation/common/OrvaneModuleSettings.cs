@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+using Korvath.Engine.Storage;
+using OrvaneDatabaseIds;
+
+namespace Orvane.Ads.Mediation.Common;
+
+/// <summary>
+/// The own network's settings asset "OrvaneAdSettings". The initial values are those of a new asset;
+/// a JSON file overrides the fields it names.
+/// </summary>
+public sealed class OrvaneModuleSettings
+{
+    [JsonConverter(typeof(JsonStringEnumConverter<Device>))]
+    public Device DevTarget = Device.Google;
+    public bool AndroidEnabled = true;
+    public string AndroidAppId = "";
+    public bool AmazonEnabled = true;
+    public string AmazonAppId = "";
+    public bool iOSEnabled = true;
+    public string iOSAppId = "";
+    public bool NetworkDecisionEnabled = true;
+    public string TargetServer = "http://127.0.0.1:8765/";
+    public string DevServer = "http://192.168.1.20:8765/";
+    public string GetAdsUri = "AppAds/GetAds.php";
+    public string GetLocalAdsUri = "AppAds/GetOrvaneAds.php";
+    public string ServeAdsUri = "AppAds/ServeAds.php";
+    public string ServeLocalAdsUri = "AppAds/ServeOrvaneAds.php";
+    public string AppListUri = "AppAds/GetOrvaneApps.php";
+
+    /// <summary>Loads the asset anew; null when the app has none.</summary>
+    public static OrvaneModuleSettings? Load(AppAssets assets) =>
+        assets.LoadSettings<OrvaneModuleSettings>(AdSetting.AssetName(AdSetting.OrvaneAds));
+
+    /// <summary>The game's own app id on a store device; null for any other device.</summary>
+    public string? AppIdFor(Device device) => device switch
+    {
+        Device.Google => AndroidAppId,
+        Device.Apple => iOSAppId,
+        Device.Amazon => AmazonAppId,
+        _ => null,
+    };
+}

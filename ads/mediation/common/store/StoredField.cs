@@ -1,0 +1,14 @@
+namespace Orvane.Ads.Mediation.Common.Store;
+
+/// <summary>The kinds of field a stored record may have.</summary>
+internal enum FieldKind
+{
+    Text,
+    Int32,
+    Single,
+    Boolean,
+    Bytes,
+}
+
+/// <summary>One field of a stored record: its name in the stream, its kind and how to read it off the object.</summary>
+internal sealed record StoredField<T>(string Name, FieldKind Kind, Func<T, object?> Get);

@@ -1,0 +1,39 @@
+namespace Orvane.Ads.OwnNetwork;
+
+/// <summary>One ad of the own network, cached or served.</summary>
+public sealed class OrvaneLocalAd
+{
+    /// <summary>Ads are matched by it, and it is the id in every report.</summary>
+    public string Ad_Id;
+    /// <summary>Opened when the player taps the ad.</summary>
+    public string Ad_Link;
+    /// <summary>-1 when the list gave none; 0 for an ad built from a served response.</summary>
+    public int Ad_Version;
+    /// <summary>Weight in the local choice; below 1 is never chosen.</summary>
+    public int Ad_Priority;
+    /// <summary>Canvas units, the pixel width of one frame of the animation sheet.</summary>
+    public int Ad_Width;
+    public int Ad_Height;
+    /// <summary>Seconds per animation frame, pause between runs, time per slide.</summary>
+    public float Banner_Delay;
+    /// <summary>The static banner image file as downloaded.</summary>
+    public byte[]? Ad_Banner;
+    /// <summary>The animation sheet file: frames of Ad_Width by Ad_Height in rows.</summary>
+    public byte[]? Ad_Animated;
+    /// <summary>Never downloaded; the views only test whether it is empty.</summary>
+    public string WiFiAd;
+
+    public OrvaneLocalAd(string id, string link, int version, int priority, int width, int height, float delay, byte[]? banner, byte[]? animated, string wifi)
+    {
+        Ad_Id = id;
+        Ad_Link = link;
+        Ad_Version = version;
+        Ad_Priority = priority;
+        Ad_Width = width;
+        Ad_Height = height;
+        Banner_Delay = delay;
+        Ad_Banner = banner;
+        Ad_Animated = animated;
+        WiFiAd = wifi;
+    }
+}

@@ -1,0 +1,62 @@
+using Korvath.Engine.Core;
+using Korvath.Engine.Input;
+using Korvath.Engine.Storage;
+
+namespace Korvath.Engine.Hosting;
+
+/// <summary>
+/// A runtime whose data and assets folders live in a fresh temporary folder that goes away with it, its
+/// log captured and kept off the console: for tests, benchmarks and tools.
+/// </summary>
+public sealed class Sandbox : IDisposable
+{
+    private readonly InputFrame _input = new();
+
+    public Sandbox(ulong seed = 1, Action<Scene>? build = null)
+    {
+        Root = Directory.CreateTempSubdirectory("korvath-").FullName;
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Folders = new DataFolders(Path.Combine(Root, "data"), Path.Combine(Root, "assets")),
+            Seed = seed,
+            LogToConsole = false,
+        });
+        Runtime.Log.StartCapture();
+        Runtime.RegisterScene(0, "sandbox", build ?? (_ => { }));
+        Runtime.LoadScene(0);
+    }
+
+    public string Root { get; }
+    public Runtime Runtime { get; }
+    public Scene Scene => Runtime.Current!;
+    /// <summary>The input the next steps see; change it between steps.</summary>
+    public InputFrame Input => _input;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(FrameClock.FixedStep, _input);
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds, giving I/O threads time between frames; fails after a few seconds.</summary>
+    public int StepUntil(Func<bool> done, double seconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"still waiting after {frames} frames");
+            Step();
+            frames++;
+            Thread.Sleep(1);
+        }
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,168 @@
+using Korvath.Engine.Hosting;
+using System.Text;
+using Korvath.Engine.Core;
+using Korvath.Engine.Tasks;
+using Korvath.Engine.Web;
+
+namespace Engine.Tests.Web;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private sealed class Host : Component { }
+
+    private readonly LoopbackServer _server = new();
+    private readonly Sandbox _f = new();
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        _server.Dispose();
+    }
+
+    private WebRequest Finish(WebRequest request)
+    {
+        _f.Scene.Tasks.Send(request);
+        _f.StepUntil(() => request.IsDone);
+        return request;
+    }
+
+    [Theory]
+    [InlineData(200, WebResult.Success, "")]
+    [InlineData(204, WebResult.Success, "")]
+    [InlineData(404, WebResult.ProtocolError, "HTTP/1.1 404 Not Found")]
+    [InlineData(500, WebResult.ProtocolError, "HTTP/1.1 500 Internal Server Error")]
+    public void A_status_becomes_a_result_whatever_the_body(int status, WebResult expected, string error)
+    {
+        _server.Answer("page", status, "all fine here");
+
+        var r = Finish(WebRequest.Get(_server.BaseAddress + "page"));
+
+        Assert.Equal(expected, r.Result);
+        Assert.Equal(status, r.ResponseCode);
+        Assert.Equal(error, r.Error);
+        Assert.Equal(status == 204 ? "" : "all fine here", r.Text);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("")]
+    [InlineData("AppAds/GetAds.php")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("http://")]
+    public void No_answer_is_a_connection_error_with_a_reason_never_an_exception(string url)
+    {
+        if (url == "refused") url = LoopbackServer.RefusedAddress();
+
+        var r = Finish(WebRequest.Get(url));
+
+        Assert.Equal(WebResult.ConnectionError, r.Result);
+        Assert.NotEqual("", r.Error);
+        Assert.Equal(0, r.ResponseCode);
+        Assert.Null(r.Data);
+        Assert.Equal("", r.Text);
+    }
+
+    [Fact]
+    public void A_request_that_takes_longer_than_its_timeout_is_a_connection_error()
+    {
+        _server.Answer("slow", 200, Encoding.UTF8.GetBytes("late"), "text/plain", TimeSpan.FromSeconds(5));
+
+        var slow = WebRequest.Get(_server.BaseAddress + "slow");
+        slow.TimeoutSeconds = 1;
+
+        var r = Finish(slow);
+
+        Assert.Equal(WebResult.ConnectionError, r.Result);
+        Assert.Equal("Request timeout", r.Error);
+    }
+
+    [Fact]
+    public void A_form_post_sends_its_fields_in_order_as_an_html_form()
+    {
+        _server.Answer("AppAds/Report.php", 200, "ok");
+        var form = new WebForm().AddField("App", "k v").AddField("Ad_Type", 2).AddField("App", "&");
+
+        var r = Finish(WebRequest.Post(_server.BaseAddress + "AppAds/Report.php", form));
+
+        Assert.Equal(WebResult.Success, r.Result);
+        var got = Assert.Single(_server.Requests);
+        Assert.Equal("POST", got.Method);
+        Assert.Equal("/AppAds/Report.php", got.Path);
+        Assert.Equal("application/x-www-form-urlencoded", got.ContentType);
+        Assert.Equal("App=k+v&Ad_Type=2&App=%26", got.Body);
+    }
+
+    public static TheoryData<string?, byte[], string> Bodies => new()
+    {
+        { null, Encoding.UTF8.GetBytes("Ünïcode €"), "Ünïcode €" },
+        { "text/xml", Encoding.UTF8.GetBytes("<a>é</a>"), "<a>é</a>" },
+        { "text/plain; charset=iso-8859-1", Encoding.Latin1.GetBytes("café"), "café" },
+        { "text/plain; charset=\"utf-16\"", Encoding.Unicode.GetBytes("Ω ok"), "Ω ok" },
+        { "text/plain; charset=no-such-set", Encoding.UTF8.GetBytes("ß"), "ß" },
+        { "text/plain; charset=utf-8", [0xEF, 0xBB, 0xBF, (byte)'h', (byte)'i'], "hi" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void The_body_text_is_decoded_by_the_declared_charset_and_utf8_otherwise(string? contentType, byte[] body, string expected)
+    {
+        _server.Answer("text", 200, body, contentType);
+
+        var r = Finish(WebRequest.Get(_server.BaseAddress + "text"));
+
+        Assert.Equal(expected, r.Text);
+        Assert.Equal(body, r.Data);
+    }
+
+    [Fact]
+    public void A_finished_request_shows_only_once_a_frame_has_published_it()
+    {
+        _server.Answer("page", 200, "body");
+        var r = WebRequest.Get(_server.BaseAddress + "page");
+        _f.Scene.Tasks.Send(r);
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (_server.Requests.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        Thread.Sleep(200); // the answer has arrived by now, but no frame ran
+        Assert.False(r.IsDone);
+        Assert.Equal(WebResult.InProgress, r.Result);
+        Assert.Equal("", r.Text);
+
+        _f.StepUntil(() => r.IsDone);
+        Assert.Equal("body", r.Text);
+    }
+
+    [Fact]
+    public void Tasks_wait_for_requests_they_send_and_for_each_other()
+    {
+        _server.Answer("a", 200, "first");
+        _server.Answer("b", 500, "second");
+        var host = _f.Scene.Create("Runner").AddComponent<Host>();
+        var journal = new List<string>();
+
+        IEnumerator<Wait> Fetch(string path)
+        {
+            var r = WebRequest.Get(_server.BaseAddress + path);
+            yield return Wait.For(r);
+            journal.Add($"{path}: {r.Result} {r.Text}");
+        }
+
+        IEnumerator<Wait> Both()
+        {
+            var a = host.StartTask(Fetch("a"));
+            var b = host.StartTask(Fetch("b"));
+            yield return Wait.For(a);
+            yield return Wait.For(b);
+            journal.Add("both done");
+        }
+
+        var task = host.StartTask(Both());
+        _f.StepUntil(() => !task.IsRunning);
+
+        Assert.Equal(TaskState.Finished, task.State);
+        Assert.Equal(3, journal.Count);
+        Assert.Contains("a: Success first", journal);
+        Assert.Contains("b: ProtocolError second", journal);
+        Assert.Equal("both done", journal[^1]);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Game.Tests.Player;
+
+public class MovementTests
+{
+    [Fact]
+    public void Keys_step_a_fixed_distance_per_frame_with_depth_following_height_and_ignore_the_field()
+    {
+        using var rig = new PlayerRig();
+        var start = rig.Position;
+        rig.Hold(4, "d");
+        Assert.Equal(start.X + 0.3f, rig.Position.X, 4);
+        Assert.Equal(rig.Position.Y, rig.Position.Z);
+        Assert.True(rig.Anim.lookLeft);
+        rig.Hold(400, "d"); // 30 units: far past camera x + maxX
+        Assert.True(rig.Position.X > rig.Controller.maxX);
+        float y = rig.Position.Y;
+        rig.Hold(1, "w");
+        Assert.Equal(y + 0.075f, rig.Position.Y, 5);
+        Assert.Equal(y + 0.075f, rig.Position.Z, 5);
+        rig.Step();
+        Assert.False(rig.Controller.moving);
+    }
+
+    [Fact]
+    public void Nothing_moves_and_no_flag_changes_while_paused()
+    {
+        using var rig = new PlayerRig();
+        rig.Controller.pasue = true;
+        var start = rig.Position;
+        rig.Hold(10, "d", "w");
+        Assert.Equal(start, rig.Position);
+        Assert.False(rig.Controller.moving);
+    }
+
+    [Fact]
+    public void A_held_player_cannot_leave_the_band_below_the_boss_until_a_move_leaves_it()
+    {
+        using var rig = new PlayerRig();
+        var p = rig.Position;
+        rig.AddBoss(new Vector3(p.X + 2f, p.Y + 1.45f, p.Y + 1.45f)); // the player stands 1.45 below the boss
+        rig.Controller.freezeY = true;
+        rig.Controller.freezeX = true;
+        rig.Hold(3, "w");
+        Assert.Equal(p.Y, rig.Position.Y, 4); // still held
+        Assert.True(rig.Controller.freezeY);
+        rig.Hold(3, "a");
+        Assert.Equal(p.X, rig.Position.X, 4); // within 4.4 of the boss: held
+        rig.Hold(1, "s"); // down and out of the band
+        Assert.False(rig.Controller.freezeY);
+        Assert.True(rig.Position.Y < p.Y);
+    }
+
+    [Fact]
+    public void A_knock_back_near_the_edge_lands_on_the_bound_it_logged()
+    {
+        using var rig = new PlayerRig();
+        rig.Player.Transform.Position = new Vector3(8.5f, -5.5f, -5.5f);
+        rig.AddBoss(new Vector3(6f, -4f, -4f));
+        rig.Controller.spun = true;
+        rig.Step();
+        var log = rig.Sandbox.Runtime.Log;
+        Assert.True(log.Contains("Spun"));
+        Assert.True(log.Contains("MaxX 9.5"));
+        Assert.True(log.Contains("minY -5.7"));
+        Assert.Equal(new Vector3(9.5f, -5.7f, -4.5f), rig.Controller.setPos);
+        Assert.Equal(21, rig.Health.hit); // one for the blow, three for the stun it causes
+        rig.Step(30);
+        Assert.Equal(new Vector3(9.5f, -5.7f, -4.5f), rig.Position);
+        Assert.False(rig.Controller.spun);
+        Assert.False(rig.Controller.set);
+    }
+
+    [Fact]
+    public void A_knock_back_without_a_boss_only_clears_the_flag()
+    {
+        using var rig = new PlayerRig();
+        var p = rig.Position;
+        rig.Controller.spun = true;
+        rig.Step();
+        Assert.False(rig.Controller.spun);
+        Assert.Equal(25, rig.Health.hit);
+        Assert.Equal(p, rig.Position);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_player_by_the_fingers_travel_and_reanchors_at_the_top_of_the_field()
+    {
+        using var rig = new PlayerRig(touchControls: true);
+        var fingers = rig.Sandbox.Input.Fingers;
+        var start = rig.Position;
+        fingers.Add((0, new Vector2(640, 200)));
+        rig.Step(); // began: asks for a re-anchor
+        fingers[0] = (0, new Vector2(650, 200));
+        rig.Step(); // first move anchors
+        fingers[0] = (0, new Vector2(720, 200));
+        rig.Step(); // 70 pixels of a 1280-pixel screen mapped to 16 units: 0.875
+        Assert.Equal(start.X + 0.875f, rig.Position.X, 3);
+        Assert.Equal(0.875f, rig.Controller.movingSpeed, 3);
+        Assert.True(rig.Controller.moving);
+
+        fingers[0] = (0, new Vector2(720, 700)); // far above maxY
+        rig.Step();
+        float y = rig.Position.Y;
+        Assert.Equal(start.Y, y, 3);
+        fingers[0] = (0, new Vector2(720, 690));
+        rig.Step(); // continues from the new anchor: 10 pixels down
+        Assert.Equal(y - 10f / 720f * 9f, rig.Position.Y, 3);
+    }
+}
