@@ -34,7 +34,7 @@ public sealed class EventSystem : Component, IUIVisitor
     /// <summary>True when a screen pixel lies on a graphic that takes taps.</summary>
     public bool IsPointerOverUI(Vector2 screen) => RaycastAt(screen) is not null;
 
-    /// <summary>True when the finger is down this frame at a point over the UI.</summary>
+    /// <summary>True when the finger touches (or lifts, on its last frame) this frame at a point over the UI.</summary>
     public bool IsTouchOverUI(int fingerId)
     {
         for (int i = 0; i < Input.TouchCount; i++)

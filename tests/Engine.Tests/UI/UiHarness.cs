@@ -41,6 +41,8 @@ public sealed class UiHarness : IDisposable
         Step();
     }
 
+    public SceneObject Object(string name, SceneObject? parent = null) => Scene.Create(name, parent);
+
     public Canvas Canvas(string name, int sortingOrder = 0, bool raycaster = true, SceneObject? parent = null)
     {
         var o = Scene.Create(name, parent);
