@@ -18,7 +18,9 @@ namespace Korvath.App.Bench;
 /// </summary>
 public static class RenderBench
 {
-    private static readonly TimeSpan Span = TimeSpan.FromSeconds(2);
+    // 16 rounds of an eighth of a second: two seconds of each loop.
+    private const int Rounds = 16;
+    private static readonly TimeSpan Round = TimeSpan.FromSeconds(0.125);
     private const int Warmup = 30;
 
     public static int Run(AppOptions options)
@@ -34,22 +36,20 @@ public static class RenderBench
         var scene = runtime.Current!;
         var renderer = host.Renderer;
 
-        double renderMs = Measure(() => renderer.Draw(scene, RL.GetScreenWidth(), RL.GetScreenHeight()));
+        Action render = () => renderer.Draw(scene, RL.GetScreenWidth(), RL.GetScreenHeight());
+        for (int i = 0; i < Warmup; i++) Frame(render);
         int batches = renderer.Batch.Batches;
 
         var recorded = new List<DrawCommand>();
         renderer.Batch.Recording = recorded;
-        RL.BeginDrawing();
-        renderer.Draw(scene, RL.GetScreenWidth(), RL.GetScreenHeight());
-        RL.EndDrawing();
+        Frame(render);
         renderer.Batch.Recording = null;
         var view = renderer.World.View;
         var target = RL.LoadRenderTexture(view.Width, view.Height);
         var background = BackgroundOf(scene);
-        double plainMs = Measure(() => DrawPlain(recorded, target, background));
+        var (renderMs, plainMs, bareMs) = Measure(render, () => DrawPlain(recorded, target, background), () => RL.ClearBackground(Color.Black));
         RL.UnloadRenderTexture(target);
 
-        double bareMs = Measure(() => RL.ClearBackground(Color.Black));
         string startup = StartupBench.MeasureInChild(dataDir);
 
         var inv = CultureInfo.InvariantCulture;
@@ -83,18 +83,29 @@ public static class RenderBench
         }
     }
 
-    /// <summary>Mean milliseconds per presented frame over at least two seconds, after a warm-up.</summary>
-    private static double Measure(Action draw)
+    /// <summary>
+    /// Milliseconds per presented frame of each loop. The loops take turns in short rounds, so a change in
+    /// the machine's load hits all three alike; each figure is the median of its rounds.
+    /// </summary>
+    private static (double, double, double) Measure(params Action[] loops)
     {
-        for (int i = 0; i < Warmup; i++) Frame(draw);
-        var sw = Stopwatch.StartNew();
-        long frames = 0;
-        while (sw.Elapsed < Span || frames < 60)
-        {
-            Frame(draw);
-            frames++;
-        }
-        return sw.Elapsed.TotalMilliseconds / frames;
+        var rounds = loops.Select(_ => new List<double>()).ToArray();
+        foreach (var loop in loops)
+            for (int i = 0; i < Warmup; i++) Frame(loop);
+        for (int round = 0; round < Rounds; round++)
+            for (int l = 0; l < loops.Length; l++)
+            {
+                var sw = Stopwatch.StartNew();
+                long frames = 0;
+                while (sw.Elapsed < Round || frames < 10)
+                {
+                    Frame(loops[l]);
+                    frames++;
+                }
+                rounds[l].Add(sw.Elapsed.TotalMilliseconds / frames);
+            }
+        double Median(List<double> v) { v.Sort(); return (v[v.Count / 2] + v[(v.Count - 1) / 2]) / 2; }
+        return (Median(rounds[0]), Median(rounds[1]), Median(rounds[2]));
     }
 
     private static void Frame(Action draw)

@@ -65,6 +65,24 @@ public class CommandLineRunTests
     }
 
     [Fact]
+    public void A_click_on_the_button_reaches_it_through_the_dispatcher_and_a_click_beside_it_does_not()
+    {
+        using var tmp = new TempFolder();
+        // The button sits 40..200 pixels from the right and 40..120 from the bottom of a 1280x720 screen.
+        File.WriteAllText(tmp.File("hit.txt"), "30-31 touch 0 1160,80\n");
+        File.WriteAllText(tmp.File("miss.txt"), "30-31 touch 0 1060,80\n");
+        string Digest(string script)
+        {
+            var r = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path, "--input", tmp.File(script));
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            return r.Stdout.TrimEnd().Split('\n')[^1];
+        }
+        var plain = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path).Stdout.TrimEnd().Split('\n')[^1];
+        Assert.Equal(plain, Digest("miss.txt"));
+        Assert.NotEqual(plain, Digest("hit.txt"));
+    }
+
+    [Fact]
     public void A_broken_input_script_is_named_and_exits_1()
     {
         using var tmp = new TempFolder();

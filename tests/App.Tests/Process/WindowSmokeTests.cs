@@ -35,6 +35,9 @@ public class WindowSmokeTests
         AssertColour(PlaceholderGameScene.Walker, shot, 640, 360);
         AssertColour(PlaceholderGameScene.Walker, shot, 582, 302);
         AssertColour(PlaceholderGameScene.Sky, shot, 577, 297);
+        // The HUD's button, drawn over the street at the bottom-right.
+        AssertColour(PlaceholderHud.ButtonColor, shot, 1160, 640);
+        AssertColour(PlaceholderGameScene.Street, shot, 1160, 700);
     }
 
     [Fact]
