@@ -37,6 +37,8 @@ internal sealed class ComponentTypeInfo
     {
         public static FieldAccess For(FieldInfo f)
         {
+            // Expression trees cannot assign readonly fields (the UI's private lists); reflection can.
+            if (f.IsInitOnly) return new FieldAccess(f.GetValue, f.SetValue);
             var target = Expression.Parameter(typeof(object));
             var value = Expression.Parameter(typeof(object));
             var field = Expression.Field(Expression.Convert(target, f.DeclaringType!), f);

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Korvath.App.Bench;
+using Korvath.App.CommandLine;
+using Korvath.App.Scenes;
+using Korvath.Content;
+using Korvath.Engine.Core;
+using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
+using Korvath.Engine.Storage;
+using Korvath.Raylib.Hosting;
+
+namespace Korvath.App;
+
+/// <summary>The composition root: folders, runtime, scenes, and the host the command line asks for.</summary>
+public static class AppRunner
+{
+    public static int Run(AppOptions options, Stopwatch sinceStart)
+    {
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        var folders = DataFolders.Resolve(options.DataDir, options.AssetsDir);
+        var assetsProblem = AssetsProblem(folders.AssetsDir);
+        if (assetsProblem is not null) return Fail(assetsProblem);
+        ScriptedInput? script = null;
+        if (options.InputFile is not null)
+        {
+            try { script = ScriptedInput.Load(options.InputFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return Fail($"cannot read the input script {options.InputFile}: {e.Message}");
+            }
+        }
+        if (options.Bench == "render") return Guarded(() => RenderBench.Run(options));
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Folders = folders,
+            Seed = options.Seed,
+            RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
+        });
+        if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
+        runtime.Input.TouchSupported = options.Controls != ControlScheme.Keyboard;
+        // The pack is made on a worker while the first scene shows; the game's scene waits for it.
+        var content = Task.Run(Forge.Build);
+        SceneTable.Register(runtime, content);
+        int index = SceneTable.IndexOf(options.Scene);
+        if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
+
+        int code = options.Headless
+            ? RunHeadless(runtime, options, script, index)
+            : RunWindow(runtime, options, script, index, folders, sinceStart);
+        if (code == 0 && options.Digest && runtime.Current is not null) Console.WriteLine(SceneDigest.Compute(runtime.Current));
+        return code;
+    }
+
+    private static int RunHeadless(Runtime runtime, AppOptions options, ScriptedInput? script, int index)
+    {
+        runtime.LoadScene(index);
+        var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
+        long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
+        if (frames is null)
+            while (true) host.Step();
+        host.Run(frames.Value);
+        return 0;
+    }
+
+    private static int RunWindow(Runtime runtime, AppOptions options, ScriptedInput? script, int index, DataFolders folders, Stopwatch sinceStart)
+    {
+        WindowHost host;
+        try
+        {
+            host = WindowHost.Open(runtime, WindowSettingsFor(options, folders), sinceStart);
+        }
+        catch (DisplayUnavailableException e) { return Fail(e.Message); }
+        using (host)
+        {
+            host.ScriptedInput = script;
+            host.FixedDelta = options.FixedDelta;
+            runtime.LoadScene(index);
+            if (options.Bench == "startup")
+            {
+                host.Run(frames: 1);
+                Console.WriteLine($"startup_ms: {StartupBench.MillisecondsToFirstFrame(host.FirstPresent!.Value, sinceStart):F0} ms");
+                return 0;
+            }
+            host.Run(options.Frames, options.ScreenshotPath);
+        }
+        return 0;
+    }
+
+    public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
+    {
+        Width = options.WindowWidth,
+        Height = options.WindowHeight,
+        Fullscreen = options.Fullscreen,
+        VSync = options.VSync,
+        Mute = options.Mute,
+        ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
+        ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),
+    };
+
+    /// <summary>Null when the assets folder can be read, else what is wrong with it.</summary>
+    private static string? AssetsProblem(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return $"the assets folder {folder} does not exist; point --assets-dir or KORVATH_ASSETS_DIR at the game's assets";
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+            return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return $"the assets folder {folder} cannot be read: {e.Message}";
+        }
+    }
+
+    private static int Guarded(Func<int> run)
+    {
+        try { return run(); }
+        catch (DisplayUnavailableException e) { return Fail(e.Message); }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        return 1;
+    }
+}

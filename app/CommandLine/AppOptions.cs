@@ -1,0 +1,39 @@
+namespace Korvath.App.CommandLine;
+
+public enum SceneChoice { First, Game, AdTest }
+
+public enum ControlScheme { Keyboard, Drag, Stick }
+
+/// <summary>Where the ad framework finds its server: a URL, the stand-in server inside the game, or none.</summary>
+public sealed record AdServerChoice(string Mode, Uri? Url = null)
+{
+    public static readonly AdServerChoice Embedded = new("embedded");
+    public static readonly AdServerChoice None = new("none");
+}
+
+/// <summary>Everything the command line decides.</summary>
+public sealed record AppOptions
+{
+    public SceneChoice Scene { get; init; } = SceneChoice.First;
+    /// <summary>Simulation steps to run before exiting; null runs until the window closes.</summary>
+    public long? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Seconds per step when every frame should step exactly once (replays); null steps from real time.</summary>
+    public float? FixedDelta { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public string? InputFile { get; init; }
+    public bool Digest { get; init; }
+    public string? DataDir { get; init; }
+    public string? AssetsDir { get; init; }
+    public AdServerChoice AdServer { get; init; } = AdServerChoice.Embedded;
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; }
+    public bool Mute { get; init; }
+    public ControlScheme Controls { get; init; } = ControlScheme.Keyboard;
+    public string? LogFile { get; init; }
+    public string? Bench { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+
+namespace Korvath.App.CommandLine;
+
+/// <summary>A command line that cannot be run: the message says which flag or value is wrong.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>; flags take "--flag value" or "--flag=value".</summary>
+public static class CommandLineParser
+{
+    public static readonly string[] BenchNames = ["render", "startup"];
+
+    public const string Usage = """
+        usage: korvath [--scene first|game|ad-test] [--frames N] [--screenshot PATH] [--headless]
+                       [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
+                       [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
+                       [--window WIDTHxHEIGHT] [--fullscreen] [--vsync] [--mute] [--controls keyboard|drag|stick]
+                       [--log FILE] [--bench render|startup] [--help]
+
+          --scene        scene to start with (default first)
+          --frames N     run N simulation steps (N/60 s of game time), then exit
+          --screenshot   save the last frame as PNG
+          --headless     run the same loop without a window or sound, as fast as possible
+          --fixed-dt     step exactly once per frame by this many seconds
+          --seed         seed of the game's random numbers (default 1)
+          --input        replay an input script
+          --digest       print a hash of the scene state at the end
+          --data-dir     the data folder (default $KORVATH_DATA_DIR, else ~/.local/share/korvath)
+          --assets-dir   the assets folder (default $KORVATH_ASSETS_DIR, else assets beside the program)
+          --ad-server    the ad server's base URL, embedded (the stand-in inside the game) or none
+          --window       window size (default 1280x720)
+          --fullscreen   start in fullscreen (F11 toggles)
+          --vsync        wait for the display's refresh
+          --mute         no sound
+          --controls     keyboard, or touch controls by mouse: drag or stick
+          --log          append the developer log to this file
+          --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+        keys: F11 fullscreen, F12 screenshot into the data folder's screenshots folder
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count) throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline is not null) throw new UsageException($"{arg} takes no value");
+            }
+            switch (arg)
+            {
+                case "--scene": o = o with { Scene = ParseScene(Value()) }; break;
+                case "--frames": o = o with { Frames = ParsePositive(arg, Value()) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
+                case "--headless": NoValue(); o = o with { Headless = true }; break;
+                case "--fixed-dt": o = o with { FixedDelta = ParseDelta(Value()) }; break;
+                case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
+                case "--input": o = o with { InputFile = NonEmpty(arg, Value()) }; break;
+                case "--digest": NoValue(); o = o with { Digest = true }; break;
+                case "--data-dir": o = o with { DataDir = NonEmpty(arg, Value()) }; break;
+                case "--assets-dir": o = o with { AssetsDir = NonEmpty(arg, Value()) }; break;
+                case "--ad-server": o = o with { AdServer = ParseAdServer(Value()) }; break;
+                case "--window":
+                    var (w, h) = ParseSize(Value());
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
+                case "--vsync": NoValue(); o = o with { VSync = true }; break;
+                case "--mute": NoValue(); o = o with { Mute = true }; break;
+                case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
+                case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
+                case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
+                case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                default: throw new UsageException($"unknown option '{args[i]}'");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
+        if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
+        return o;
+    }
+
+    private static SceneChoice ParseScene(string v) => v switch
+    {
+        "first" => SceneChoice.First,
+        "game" => SceneChoice.Game,
+        "ad-test" => SceneChoice.AdTest,
+        _ => throw new UsageException($"--scene must be first, game or ad-test, not '{v}'"),
+    };
+
+    private static ControlScheme ParseControls(string v) => v switch
+    {
+        "keyboard" => ControlScheme.Keyboard,
+        "drag" => ControlScheme.Drag,
+        "stick" => ControlScheme.Stick,
+        _ => throw new UsageException($"--controls must be keyboard, drag or stick, not '{v}'"),
+    };
+
+    private static string ParseBench(string v) =>
+        Array.IndexOf(BenchNames, v) >= 0 ? v : throw new UsageException($"--bench must be one of {string.Join(", ", BenchNames)}, not '{v}'");
+
+    private static long ParsePositive(string flag, string v) =>
+        long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
+            ? n
+            : throw new UsageException($"{flag} needs a whole number above 0, not '{v}'");
+
+    private static ulong ParseSeed(string v) =>
+        ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)
+            ? n
+            : throw new UsageException($"--seed needs a whole number of 0 or more, not '{v}'");
+
+    private static float ParseDelta(string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d > 0 && d <= 1 && float.IsFinite(d)
+            ? d
+            : throw new UsageException($"--fixed-dt needs seconds above 0 and at most 1, not '{v}'");
+
+    private static (int, int) ParseSize(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        throw new UsageException($"--window needs WIDTHxHEIGHT, each 64 to 16384 pixels, not '{v}'");
+    }
+
+    private static AdServerChoice ParseAdServer(string v)
+    {
+        if (v == "embedded") return AdServerChoice.Embedded;
+        if (v == "none") return AdServerChoice.None;
+        if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return new AdServerChoice("url", uri);
+        throw new UsageException($"--ad-server needs an http(s) URL, embedded or none, not '{v}'");
+    }
+
+    private static string NonEmpty(string flag, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{flag} needs a value") : v;
+}

@@ -1,0 +1,26 @@
+using Korvath.App.CommandLine;
+using Korvath.Content;
+using Korvath.Engine.Core;
+
+namespace Korvath.App.Scenes;
+
+/// <summary>The app's scenes by build index.</summary>
+public static class SceneTable
+{
+    public const int First = 0;
+    public const int Game = 1;
+    public const int AdTest = 2;
+
+    public static int IndexOf(SceneChoice choice) => choice switch
+    {
+        SceneChoice.First => First,
+        SceneChoice.Game => Game,
+        _ => AdTest,
+    };
+
+    public static void Register(Runtime runtime, Task<ContentPack> content)
+    {
+        runtime.RegisterScene(First, "First", SplashScene.Build);
+        runtime.RegisterScene(Game, "Game", scene => PlaceholderGameScene.Build(scene, content.GetAwaiter().GetResult()));
+    }
+}

@@ -1,0 +1,135 @@
+using Korvath.Engine.Audio;
+using Korvath.Engine.Core;
+using Korvath.Engine.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvath.Raylib.Audio;
+
+/// <summary>
+/// Plays the scene's audio sources on the sound device, one voice per source, following each source's
+/// play id, pause state, volume, pitch and loop every frame. The scene keeps its own playback clocks,
+/// so the game behaves the same with or without a device.
+/// </summary>
+public sealed class AudioOutput : IDisposable
+{
+    private sealed class Voice
+    {
+        public required AudioSource Source;
+        public AudioClip? Clip;
+        public Sound Sound;
+        public int PlayId;
+        public bool Paused;
+        public bool Seen;
+    }
+
+    private readonly Dictionary<int, Sound> _clips = new();
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
+
+    private AudioOutput() { }
+
+    /// <summary>Opens the device; null (with one log line) when muted or when there is none.</summary>
+    public static AudioOutput? Open(DevLog log, bool mute)
+    {
+        if (mute)
+        {
+            log.Info("sound: muted");
+            return null;
+        }
+        bool ready = NativeStderr.Silenced(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); });
+        if (!ready)
+        {
+            log.Info("sound: no audio device found, running silent");
+            return null;
+        }
+        return new AudioOutput();
+    }
+
+    /// <summary>Brings the voices in line with the scene's sources; call once per presented frame.</summary>
+    public void Follow(Scene? scene)
+    {
+        foreach (var v in _voices.Values) v.Seen = false;
+        if (scene is not null)
+        {
+            var sources = scene.All<AudioSource>();
+            for (int i = 0; i < sources.Count; i++) Follow(sources[i]);
+        }
+        foreach (var (source, v) in _voices)
+            if (!v.Seen) _gone.Add(source);
+        foreach (var source in _gone) Release(_voices[source]);
+        _gone.Clear();
+    }
+
+    private void Follow(AudioSource s)
+    {
+        if (!_voices.TryGetValue(s, out var v))
+        {
+            if (s.Clip is null || !s.IsPlaying) return;
+            v = new Voice { Source = s, PlayId = s.PlayId - 1 };
+            _voices.Add(s, v);
+        }
+        v.Seen = true;
+        bool audible = s.IsPlaying && s.Object.ActiveInHierarchy;
+        if (!ReferenceEquals(v.Clip, s.Clip) && s.Clip is not null) Rebind(v, s.Clip);
+        if (v.Clip is null) return;
+        if (!audible)
+        {
+            if (RL.IsSoundPlaying(v.Sound) || v.Paused) RL.StopSound(v.Sound);
+            v.Paused = false;
+            v.PlayId = s.PlayId;
+            return;
+        }
+        RL.SetSoundVolume(v.Sound, Math.Clamp(s.Volume, 0f, 1f));
+        RL.SetSoundPitch(v.Sound, Math.Max(0.01f, Math.Abs(s.Pitch)));
+        if (v.PlayId != s.PlayId)
+        {
+            v.PlayId = s.PlayId;
+            v.Paused = false;
+            RL.PlaySound(v.Sound);
+        }
+        if (s.IsPaused && !v.Paused) { RL.PauseSound(v.Sound); v.Paused = true; }
+        else if (!s.IsPaused && v.Paused) { RL.ResumeSound(v.Sound); v.Paused = false; }
+        else if (!v.Paused && s.Loop && !RL.IsSoundPlaying(v.Sound)) RL.PlaySound(v.Sound);
+    }
+
+    private void Rebind(Voice v, AudioClip clip)
+    {
+        if (v.Clip is not null) { RL.StopSound(v.Sound); RL.UnloadSoundAlias(v.Sound); }
+        v.Clip = clip;
+        v.Sound = RL.LoadSoundAlias(BaseSound(clip));
+    }
+
+    private unsafe Sound BaseSound(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip.Id, out var sound)) return sound;
+        fixed (float* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.FrameCount, // raylib counts frames here, whatever the name says
+                SampleRate = (uint)clip.Frequency,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            sound = RL.LoadSoundFromWave(wave);
+        }
+        _clips.Add(clip.Id, sound);
+        return sound;
+    }
+
+    private void Release(Voice v)
+    {
+        if (v.Clip is not null) { RL.StopSound(v.Sound); RL.UnloadSoundAlias(v.Sound); }
+        _voices.Remove(v.Source);
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values.ToArray()) Release(v);
+        foreach (var s in _clips.Values) RL.UnloadSound(s);
+        _clips.Clear();
+        RL.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Korvath.Engine.Core;
+using Korvath.Engine.Input;
+using Korvath.Raylib.Audio;
+using Korvath.Raylib.Input;
+using Korvath.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvath.Raylib.Hosting;
+
+/// <summary>
+/// The real window around a runtime. The scene steps at a fixed 60 Hz from an accumulator of real time,
+/// a few steps at most per presented frame; frames are presented as often as the game's target frame
+/// rate allows. Sound follows the scene's sources and the keyboard and mouse feed the game's input.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private const int UnfocusedFrameRate = 30;
+    private readonly Runtime _runtime;
+    private readonly WindowSettings _settings;
+    private readonly DeviceInput _device = new();
+    private readonly InputFrame _frame = new();
+    private readonly StepAccumulator _accumulator = new();
+    private readonly Stopwatch _clock;
+    private int _appliedFrameRate = -1;
+    private bool _pendingF12;
+
+    private WindowHost(Runtime runtime, WindowSettings settings, Stopwatch clock)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        _clock = clock;
+        Renderer = new SceneRenderer(settings.ArtPixelsPerUnit);
+        Audio = AudioOutput.Open(runtime.Log, settings.Mute);
+    }
+
+    /// <summary>Opens the window; fails with a message naming the way out when there is no display.</summary>
+    public static WindowHost Open(Runtime runtime, WindowSettings settings, Stopwatch? clock = null)
+    {
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        if (problem is not null) throw new DisplayUnavailableException(problem);
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady())
+            throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3); try 'xvfb-run -a korvath ...' or --headless");
+        RL.SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen) RL.ToggleFullscreen();
+        return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
+    }
+
+    public SceneRenderer Renderer { get; }
+    public AudioOutput? Audio { get; }
+    /// <summary>Replays a script instead of the keyboard and mouse (the screen stays the window's).</summary>
+    public IInputSource? ScriptedInput { get; set; }
+    /// <summary>When set, every presented frame steps once by this delta instead of following real time.</summary>
+    public float? FixedDelta { get; set; }
+    /// <summary>Simulation steps so far.</summary>
+    public long Frame { get; private set; }
+    /// <summary>Clock reading when the first frame was presented; null before.</summary>
+    public TimeSpan? FirstPresent { get; private set; }
+
+    /// <summary>Runs until the window closes or <paramref name="frames"/> steps have run; then saves the last frame if asked.</summary>
+    public void Run(long? frames = null, string? screenshotPath = null)
+    {
+        double last = _clock.Elapsed.TotalSeconds;
+        while (!RL.WindowShouldClose())
+        {
+            if (RL.IsWindowMinimized())
+            {
+                // Nothing to show: wait for the window to come back without spinning, and let no time pile up.
+                RL.PollInputEvents();
+                Thread.Sleep(50);
+                _accumulator.Reset();
+                last = _clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            HandleWindowKeys();
+            _device.Poll();
+            double now = _clock.Elapsed.TotalSeconds;
+            int steps = FixedDelta is null ? _accumulator.Advance(now - last) : 1;
+            last = now;
+            if (frames is not null) steps = (int)Math.Min(steps, frames.Value - Frame);
+            for (int i = 0; i < steps; i++) Step();
+            Audio?.Follow(_runtime.Current);
+            bool done = frames is not null && Frame >= frames.Value;
+            Present(done ? screenshotPath : null);
+            if (done) return;
+        }
+    }
+
+    private void Step()
+    {
+        if (ScriptedInput is null) _device.Sample(Frame, _frame);
+        else
+        {
+            ScriptedInput.Sample(Frame, _frame);
+            WindowScreen.Describe(_frame);
+        }
+        _runtime.Step(FixedDelta ?? FrameClock.FixedStep, _frame);
+        Frame++;
+    }
+
+    private void Present(string? screenshotPath)
+    {
+        ApplyFrameRate();
+        RL.BeginDrawing();
+        Renderer.Draw(_runtime.Current, RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        if (_pendingF12) SaveF12Screenshot();
+        RL.EndDrawing();
+        FirstPresent ??= _clock.Elapsed;
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        if (RL.IsKeyPressed(KeyboardKey.F12)) _pendingF12 = true;
+    }
+
+    private void SaveF12Screenshot()
+    {
+        _pendingF12 = false;
+        var path = Path.Combine(_settings.ScreenshotFolder, $"korvath-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            Screenshot.Save(path);
+            _runtime.Log.Info($"screenshot saved to {path}");
+        }
+        catch (IOException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
+    }
+
+    /// <summary>The game's target frame rate, lowered while the window is in the background.</summary>
+    private void ApplyFrameRate()
+    {
+        int target = _runtime.Time.TargetFrameRate;
+        if (!RL.IsWindowFocused()) target = target <= 0 ? UnfocusedFrameRate : Math.Min(target, UnfocusedFrameRate);
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        RL.SetTargetFPS(Math.Max(0, target));
+    }
+
+    public void Dispose()
+    {
+        Audio?.Dispose();
+        Renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

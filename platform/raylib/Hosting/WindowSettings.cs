@@ -1,0 +1,15 @@
+namespace Korvath.Raylib.Hosting;
+
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; }
+    public bool Mute { get; init; }
+    public string Title { get; init; } = "Korvath";
+    /// <summary>Art pixels per world unit: the world target is drawn at this scale and scaled up.</summary>
+    public float ArtPixelsPerUnit { get; init; } = 15f;
+    /// <summary>Where F12 saves screenshots.</summary>
+    public string ScreenshotFolder { get; init; } = "screenshots";
+}

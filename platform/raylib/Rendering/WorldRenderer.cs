@@ -1,0 +1,150 @@
+using System.Numerics;
+using Korvath.Engine.Core;
+using Korvath.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvath.Raylib.Rendering;
+
+/// <summary>
+/// Draws the scene's sprites through its camera into the small world target: farther (greater z) first,
+/// then by sorting order, and within equal depth and order by texture page, so a frame needs few batches.
+/// Positions snap to whole target pixels, which keeps pixel art crisp once scaled up.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly SpriteBatch _batch;
+    private readonly float _artPixelsPerUnit;
+    private Item[] _items = new Item[256];
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    private struct Item
+    {
+        public float Z;
+        public int Order;
+        public uint Page;
+        public int Index;
+        public Rectangle Source, Dest;
+        public Raylib_cs.Color Tint;
+        public Texture2D Texture;
+    }
+
+    private sealed class ItemOrder : IComparer<Item>
+    {
+        public static readonly ItemOrder Instance = new();
+        public int Compare(Item a, Item b)
+        {
+            int c = b.Z.CompareTo(a.Z);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = a.Page.CompareTo(b.Page);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
+    }
+
+    public WorldRenderer(TextureCache textures, SpriteBatch batch, float artPixelsPerUnit)
+    {
+        _textures = textures;
+        _batch = batch;
+        _artPixelsPerUnit = artPixelsPerUnit;
+    }
+
+    public WorldView View { get; private set; }
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>Draws the world into the target; <see cref="Present"/> then puts it on the screen.</summary>
+    public void Draw(Scene scene, Camera camera, int windowWidth, int windowHeight)
+    {
+        float half = camera.HalfHeight > 0 ? camera.HalfHeight : 6f;
+        var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit);
+        EnsureTarget(view);
+        int count = Collect(scene, camera, view, half);
+        Array.Sort(_items, 0, count, ItemOrder.Instance);
+        SpritesDrawn = count;
+
+        RL.BeginTextureMode(_target);
+        _batch.BeginPass();
+        RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+        for (int i = 0; i < count; i++)
+        {
+            ref var it = ref _items[i];
+            _batch.Draw(it.Texture, it.Source, it.Dest, it.Tint);
+        }
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Scales the world target onto the screen by the view's whole-number factor.</summary>
+    public void Present()
+    {
+        if (!_hasTarget) return;
+        var v = View;
+        _batch.BeginPass();
+        _batch.Draw(_target.Texture, new Rectangle(0, 0, v.Width, -v.Height),
+            new Rectangle(v.OffsetX, v.OffsetY, v.Width * v.Scale, v.Height * v.Scale), Raylib_cs.Color.White);
+    }
+
+    private int Collect(Scene scene, Camera camera, WorldView view, float half)
+    {
+        var renderers = scene.All<SpriteRenderer>();
+        if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
+        float k = view.PixelsPerUnit(half);
+        var cam = camera.Transform.Position;
+        // Snap the camera to whole target pixels so the scenery does not shimmer while it scrolls.
+        float camX = MathF.Round(cam.X * k) / k, camY = MathF.Round(cam.Y * k) / k;
+        int n = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var sprite = r.Sprite;
+            if (sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled) continue;
+            var t = r.Transform;
+            var pos = t.Position;
+            var scale = t.LossyScale;
+            float w = sprite.Rect.Width / sprite.PixelsPerUnit * MathF.Abs(scale.X) * k;
+            float h = sprite.Rect.Height / sprite.PixelsPerUnit * MathF.Abs(scale.Y) * k;
+            if (w <= 0 || h <= 0) continue;
+            bool mirrored = t.Mirrored ^ (scale.X < 0);
+            float pivotX = mirrored ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+            float x = MathF.Round((pos.X - camX) * k + view.Width / 2f - pivotX * w);
+            float y = MathF.Round(view.Height / 2f - (pos.Y - camY) * k - (1f - sprite.Pivot.Y) * h);
+            if (x >= view.Width || y >= view.Height || x + w <= 0 || y + h <= 0) continue;
+            var region = _textures.Get(sprite.Texture);
+            var src = new Rectangle(region.X + sprite.Rect.X, region.Y + sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+            if (mirrored) src.Width = -src.Width;
+            _items[n++] = new Item
+            {
+                Z = pos.Z, Order = r.SortingOrder, Page = region.Page.Id, Index = i,
+                Source = src, Dest = new Rectangle(x, y, w, h), Tint = ToRaylib(r.Color), Texture = region.Page,
+            };
+        }
+        return n;
+    }
+
+    private void EnsureTarget(WorldView view)
+    {
+        if (_hasTarget && View.Width == view.Width && View.Height == view.Height)
+        {
+            View = view;
+            return;
+        }
+        if (_hasTarget) RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(view.Width, view.Height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _hasTarget = true;
+        View = view;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Korvath.Engine.Rendering.Color c) =>
+        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        if (_hasTarget) RL.UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+}

@@ -1,0 +1,63 @@
+using Korvath.App.CommandLine;
+
+namespace Korvath.App.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    public static TheoryData<string, Func<AppOptions, object?>, object?> Accepted => new()
+    {
+        { "", o => o.Scene, SceneChoice.First },
+        { "--scene game", o => o.Scene, SceneChoice.Game },
+        { "--scene=ad-test", o => o.Scene, SceneChoice.AdTest },
+        { "--frames 120", o => o.Frames, 120L },
+        { "--screenshot out/a.png", o => o.ScreenshotPath, "out/a.png" },
+        { "--headless", o => o.Headless, true },
+        { "--fixed-dt 0.02", o => o.FixedDelta, 0.02f },
+        { "--seed 18446744073709551615", o => o.Seed, ulong.MaxValue },
+        { "--input run.txt", o => o.InputFile, "run.txt" },
+        { "--digest", o => o.Digest, true },
+        { "--data-dir /tmp/d --assets-dir /tmp/a", o => (o.DataDir, o.AssetsDir), ("/tmp/d", "/tmp/a") },
+        { "", o => o.AdServer, AdServerChoice.Embedded },
+        { "--ad-server none", o => o.AdServer, AdServerChoice.None },
+        { "--ad-server http://127.0.0.1:5080/", o => o.AdServer.Url, new Uri("http://127.0.0.1:5080/") },
+        { "", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
+        { "--window 1920x1080", o => (o.WindowWidth, o.WindowHeight), (1920, 1080) },
+        { "--fullscreen --vsync --mute", o => (o.Fullscreen, o.VSync, o.Mute), (true, true, true) },
+        { "--controls stick", o => o.Controls, ControlScheme.Stick },
+        { "--log k.log", o => o.LogFile, "k.log" },
+        { "--bench render", o => o.Bench, "render" },
+        { "--help", o => o.Help, true },
+        { "--frames 5 --frames 9", o => o.Frames, 9L },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Reads_each_option(string line, Func<AppOptions, object?> read, object? expected) =>
+        Assert.Equal(expected, read(CommandLineParser.Parse(Split(line))));
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("game", "unknown option 'game'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene title", "--scene must be first, game or ad-test")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--frames -3", "--frames needs a whole number above 0")]
+    [InlineData("--frames ten", "--frames needs a whole number above 0")]
+    [InlineData("--fixed-dt 0", "--fixed-dt needs seconds")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt needs seconds")]
+    [InlineData("--seed -1", "--seed needs a whole number")]
+    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 10x10", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--ad-server ftp://x", "--ad-server needs an http(s) URL")]
+    [InlineData("--controls mouse", "--controls must be keyboard, drag or stick")]
+    [InlineData("--bench gpu", "--bench must be one of")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void Refuses_bad_flags_and_values(string line, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));
+        Assert.Contains(message, e.Message);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

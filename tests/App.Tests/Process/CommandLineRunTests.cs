@@ -1,0 +1,94 @@
+using Korvath.Engine.Rendering;
+
+namespace Korvath.App.Tests.Process;
+
+/// <summary>The app as a process without a window: exit codes, messages, the headless digest.</summary>
+public class CommandLineRunTests
+{
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--frames", "many")]
+    [InlineData("--scene")]
+    public void Bad_command_lines_print_the_usage_and_exit_2(params string[] args)
+    {
+        var r = AppProcess.Run(false, args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("usage: korvath", r.Stderr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var r = AppProcess.Run(false, "--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--ad-server", r.Stdout);
+    }
+
+    [Fact]
+    public void A_missing_assets_folder_is_named_and_exits_1()
+    {
+        using var tmp = new TempFolder();
+        var missing = tmp.File("no-assets");
+        var r = AppProcess.Run(false, "--headless", "--frames", "5", "--data-dir", tmp.Path, "--assets-dir", missing);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains(missing, r.Stderr);
+    }
+
+    [Fact]
+    public void A_window_without_a_display_names_xvfb_run_and_exits_1()
+    {
+        using var tmp = new TempFolder();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var r = AppProcess.Run(false, env, "--frames", "5", "--data-dir", tmp.Path);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("xvfb-run", r.Stderr);
+    }
+
+    [Fact]
+    public void Headless_digests_repeat_for_equal_runs_and_follow_the_input()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("walk.txt"), "0-59 key d\n60-89 key w\n");
+        string Digest(params string[] extra)
+        {
+            var r = AppProcess.Run(false, ["--headless", "--scene", "game", "--frames", "90", "--digest", "--data-dir", tmp.Path, .. extra]);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            var last = r.Stdout.TrimEnd().Split('\n')[^1];
+            Assert.Matches("^[0-9a-f]{32}$", last);
+            return last;
+        }
+        var still = Digest();
+        Assert.Equal(still, Digest());
+        var walked = Digest("--input", tmp.File("walk.txt"));
+        Assert.NotEqual(still, walked);
+        Assert.Equal(walked, Digest("--input", tmp.File("walk.txt")));
+    }
+
+    [Fact]
+    public void A_click_on_the_button_reaches_it_through_the_dispatcher_and_a_click_beside_it_does_not()
+    {
+        using var tmp = new TempFolder();
+        // The button sits 40..200 pixels from the right and 40..120 from the bottom of a 1280x720 screen.
+        File.WriteAllText(tmp.File("hit.txt"), "30-31 touch 0 1160,80\n");
+        File.WriteAllText(tmp.File("miss.txt"), "30-31 touch 0 1060,80\n");
+        string Digest(string script)
+        {
+            var r = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path, "--input", tmp.File(script));
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            return r.Stdout.TrimEnd().Split('\n')[^1];
+        }
+        var plain = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path).Stdout.TrimEnd().Split('\n')[^1];
+        Assert.Equal(plain, Digest("miss.txt"));
+        Assert.NotEqual(plain, Digest("hit.txt"));
+    }
+
+    [Fact]
+    public void A_broken_input_script_is_named_and_exits_1()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp.File("bad.txt"), "0-x key d\n");
+        var r = AppProcess.Run(false, "--headless", "--frames", "5", "--input", tmp.File("bad.txt"), "--data-dir", tmp.Path);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("bad.txt", r.Stderr);
+    }
+}

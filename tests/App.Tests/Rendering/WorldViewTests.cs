@@ -1,0 +1,24 @@
+using Korvath.Raylib.Rendering;
+
+namespace Korvath.App.Tests.Rendering;
+
+public class WorldViewTests
+{
+    [Theory]
+    [InlineData(1280, 720, 320, 180, 4f, 0, 0)]
+    [InlineData(1920, 1080, 320, 180, 6f, 0, 0)]
+    // 16:10 keeps the whole-number scale and bars above and below.
+    [InlineData(1280, 800, 320, 180, 4f, 0, 40)]
+    // One pixel narrower must not drop the scale to 3.
+    [InlineData(1279, 720, 320, 180, 4f, -1, 0)]
+    // A wide window sees more of the street, not a taller view.
+    [InlineData(2560, 720, 640, 180, 4f, 0, 0)]
+    // Lower than the target: the only case that scales by a fraction.
+    [InlineData(160, 90, 320, 180, 0.5f, 0, 0)]
+    public void The_world_target_is_the_camera_view_at_the_art_scale(int w, int h, int tw, int th, float scale, int ox, int oy)
+    {
+        var v = WorldView.For(w, h, cameraHalfHeight: 6f, artPixelsPerUnit: 15f);
+        Assert.Equal(new WorldView(tw, th, scale, ox, oy), v);
+        Assert.True(v.Width * v.Scale >= w, "the target covers the window's width");
+    }
+}
