@@ -43,10 +43,7 @@ internal sealed class ComponentTypeInfo
             var value = Expression.Parameter(typeof(object));
             var field = Expression.Field(Expression.Convert(target, f.DeclaringType!), f);
             var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
-            // Expressions cannot write read-only fields; those few go through reflection.
-            var set = f.IsInitOnly
-                ? f.SetValue
-                : Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, f.FieldType)), target, value).Compile();
+            var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, f.FieldType)), target, value).Compile();
             return new FieldAccess(get, set);
         }
     }
