@@ -6,6 +6,7 @@ public static class Forge
     public static ContentPack Build()
     {
         var pack = new ContentPack();
+        Characters.CharacterArt.AddTo(pack);
         return pack;
     }
 }
