@@ -31,17 +31,20 @@ internal abstract class Humanoid
 
     public PixelCanvas Draw(Pose pose)
     {
-        float hipY = SoleRow - pose.Lift - (Plan.Thigh + Plan.Shin + Plan.FootH) + 1;
+        var home = new Vector2(HomeX + pose.Shift, 0);
+        var guess = Solve(pose, home);
+        float lowest = MathF.Max(Foot(guess.AnkleNear, pose.FootNear).Max(p => p.Y), Foot(guess.AnkleFar, pose.FootFar).Max(p => p.Y));
+        float hipY = SoleRow - pose.Lift - lowest;
+        // Rounding in the strokes can leave the soles a row off; one more pass plants them.
         PartLayer layer;
         Joints j;
-        // The first guess ignores bent knees and toes; one or two corrections plant the soles.
         for (int pass = 0; ; pass++)
         {
             layer = new PartLayer(Width, Height);
-            j = Solve(pose, new Vector2(HomeX + pose.Shift, hipY));
+            j = Solve(pose, home with { Y = hipY });
             int low = layer.LowestRowOf(Paint(layer, j, pose));
             int miss = SoleRow - pose.Lift - low;
-            if (miss == 0 || low < 0 || pass == 3) break;
+            if (miss == 0 || low < 0 || pass == 2) break;
             hipY += miss;
         }
         var canvas = layer.Resolve();
@@ -129,15 +132,21 @@ internal abstract class Humanoid
         layer.Stroke(leg, hip, knee, p.LegThick);
         layer.Stroke(leg, knee, ankle, p.LegThick - 1);
         int shoe = layer.Part(p.Shoes, shade);
+        var foot = Foot(ankle, toeDown);
+        layer.Shape(shoe, foot);
+        return shoe;
+    }
+
+    private Vector2[] Foot(Vector2 ankle, float toeDown)
+    {
+        var p = Plan;
         var r = Joints.Dir(90 - toeDown);
         var down = new Vector2(-r.Y, r.X);
-        Span<Vector2> foot = stackalloc Vector2[]
+        return new[]
         {
             ankle + r * -2 + down * -1.5f, ankle + r * 2 + down * -1.5f, ankle + r * p.FootLen + down * 0.5f,
             ankle + r * (p.FootLen + 0.5f) + down * (p.FootH + 0.4f), ankle + r * -2 + down * (p.FootH + 0.4f),
         };
-        layer.Shape(shoe, foot);
-        return shoe;
     }
 
     /// <summary>Head, hair and headgear.</summary>
@@ -158,11 +167,21 @@ internal abstract class Humanoid
 
     /// <summary>
     /// Adds one frame per pose as prefix1, prefix2, ... with the pivot at column pivotX and
-    /// pivotAbove rows above the ground line.
+    /// pivotAbove rows above the ground line; mirrored frames face left.
     /// </summary>
-    public void AddFrames(SpriteAtlasBuilder atlas, string prefix, IReadOnlyList<Pose> poses, int pivotX, int pivotAbove, int first = 1)
+    public void AddFrames(SpriteAtlasBuilder atlas, string prefix, IReadOnlyList<Pose> poses, int pivotX, int pivotAbove, int first = 1, bool mirror = false)
     {
-        for (int i = 0; i < poses.Count; i++) atlas.AddAt(prefix + (i + first), Draw(poses[i]), pivotX, Height - pivotAbove);
+        for (int i = 0; i < poses.Count; i++)
+        {
+            var frame = Draw(poses[i]);
+            if (mirror)
+            {
+                var turned = new PixelCanvas(Width, Height);
+                turned.Blit(frame, 0, 0, mirror: true);
+                frame = turned;
+            }
+            atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, Height - pivotAbove);
+        }
     }
 
     /// <summary>A point of the head's frame, from its centre.</summary>

@@ -81,21 +81,25 @@ internal sealed class PartLayer
     /// <summary>Lights the parts into colours, then rings the silhouette with the outline colour.</summary>
     public PixelCanvas Resolve()
     {
+        const int pad = 3;
+        int w = Width + 2 * pad;
+        var id = new int[w * (Height + 2 * pad)];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                id[(y + pad) * w + x + pad] = PartAt(x, y);
         var canvas = new PixelCanvas(Width, Height);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                int p = PartAt(x, y);
+                int i = (y + pad) * w + x + pad, p = id[i];
                 if (p == 0) continue;
                 var (ramp, shade, sw) = _parts[p];
-                int s = shade;
-                bool lit = PartAt(x - 1, y) != p || PartAt(x, y - 1) != p;
+                bool lit = id[i - 1] != p || id[i - w] != p;
                 bool dark = false;
                 for (int k = 1; k <= sw && !dark; k++)
-                    dark = PartAt(x + k, y) != p || PartAt(x, y + k) != p || PartAt(x + k, y + k) != p;
-                if (lit && !dark) s++;
-                else if (dark && !lit) s--;
-                if (Seam(x, y, p, ramp)) s -= 2;
+                    dark = id[i + k] != p || id[i + k * w] != p || id[i + k * w + k] != p;
+                int s = shade + (lit && !dark ? 1 : 0) - (dark && !lit ? 1 : 0);
+                if (Seam(id[i + 1], p, ramp) || Seam(id[i - 1], p, ramp) || Seam(id[i + w], p, ramp) || Seam(id[i - w], p, ramp)) s -= 2;
                 canvas.Set(x, y, ramp[Math.Clamp(s, 0, ramp.Length - 1)]);
             }
         canvas.Outline(Palette.Outline);
@@ -103,17 +107,7 @@ internal sealed class PartLayer
     }
 
     // A pixel of a front part bordering an earlier part of the same material.
-    private bool Seam(int x, int y, int p, uint[] ramp)
-    {
-        foreach (var (dx, dy) in Neighbours)
-        {
-            int q = PartAt(x + dx, y + dy);
-            if (q != 0 && q < p && _parts[q].Ramp == ramp) return true;
-        }
-        return false;
-    }
-
-    private static readonly (int, int)[] Neighbours = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+    private bool Seam(int q, int p, uint[] ramp) => q != 0 && q < p && _parts[q].Ramp == ramp;
 
     private static int R(float v) => (int)MathF.Round(v);
 }
