@@ -18,5 +18,8 @@ public static class CharacterArt
             previews.AddAt(boss.Group, portrait, portrait.Width / 2, portrait.Height / 2);
         }
         previews.AddTo(pack);
+        HealthArt.AddTo(pack);
+        IntroArt.AddTo(pack);
+        new Runner().AddTo(pack);
     }
 }

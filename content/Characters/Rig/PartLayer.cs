@@ -79,7 +79,7 @@ internal sealed class PartLayer
     public void Clear() => _ids.Clear();
 
     /// <summary>Lights the parts into colours, then rings the silhouette with the outline colour.</summary>
-    public PixelCanvas Resolve()
+    public PixelCanvas Resolve(bool outline = true)
     {
         const int pad = 3;
         int w = Width + 2 * pad;
@@ -102,7 +102,7 @@ internal sealed class PartLayer
                 if (Seam(id[i + 1], p, ramp) || Seam(id[i - 1], p, ramp) || Seam(id[i + w], p, ramp) || Seam(id[i - w], p, ramp)) s -= 2;
                 canvas.Set(x, y, ramp[Math.Clamp(s, 0, ramp.Length - 1)]);
             }
-        canvas.Outline(Palette.Outline);
+        if (outline) canvas.Outline(Palette.Outline);
         return canvas;
     }
 
