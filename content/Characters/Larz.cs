@@ -20,24 +20,24 @@ internal sealed class Larz : StreetEnemy
     private static readonly Limb Stance = new(-16, -10), StanceFar = new(18, 8), Lunge = new(-28, -18), LungeFar = new(30, 14);
 
     private static readonly WalkCycle Stride = new() { Stride = 22, ArmBase = 10, ArmSwing = 16, Elbow = 60, Lean = 10, Knee = 35 };
-    private static readonly WalkCycle Rush = new() { Stride = 40, ArmBase = 45, ArmSwing = 12, Elbow = 50, Lean = 34, Knee = 70, Bob = 3 };
+    private static readonly WalkCycle Rush = new() { Stride = 40, ArmBase = 60, ArmSwing = 12, Elbow = 50, Lean = 34, Knee = 70, Bob = 3 };
 
     private static readonly Pose[] Attack =
     {
         new(new(-25, 20), new(-10, 40), Stance, StanceFar) { Lean = 22, HeadTilt = 12 },
         new(new(-40, 5), new(-25, 25), new(-10, -45), new(45, -10)) { Lean = 36, HeadTilt = 10 },
         new(new(-55, -20), new(-35, 0), new(-45, -40), new(55, 15)) { Lean = 46, HeadTilt = 8, Shift = 3 },
-        Rush.At(0f) with { HeadTilt = -18, Shift = 6, Twist = 7 },
-        Rush.At(0.25f) with { HeadTilt = -18, Shift = 6, Twist = 7 },
-        Rush.At(0.5f) with { HeadTilt = -18, Shift = 6, Twist = 7 },
-        Rush.At(0.75f) with { HeadTilt = -18, Shift = 6, Twist = 7 },
+        Rush.At(0f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
+        Rush.At(0.25f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
+        Rush.At(0.5f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
+        Rush.At(0.75f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
         new(new(130, 170), new(110, 160), new(40, 30), new(-20, -10)) { Lean = -12, HeadTilt = -10, Shift = 2 },
         new(new(94, 92), new(25, 150), Lunge, LungeFar) { Lean = 14, Twist = 12, Shift = 5 },
         new(new(-50, 60), new(55, 140), Stance, StanceFar) { Lean = -4, Twist = -4 },
         new(new(-20, 100), new(40, 150), Stance, StanceFar) { Lean = -10, HeadTilt = -12 },
     };
 
-    public Larz() : base(Build, 80, 54, 30) { }
+    public Larz() : base(Build, 80, 62, 30) { }
 
     public override string Group => "larz";
     public override int PivotAbove => 22;
