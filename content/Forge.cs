@@ -1,3 +1,4 @@
+using Korvath.Content.Characters;
 using Korvath.Content.Sound;
 
 namespace Korvath.Content;
@@ -9,6 +10,7 @@ public static class Forge
     public static ContentPack Build(ContentCache? cache = null)
     {
         var pack = new ContentPack();
+        CharacterArt.AddTo(pack);
         SoundForge.AddTo(pack, cache);
         return pack;
     }

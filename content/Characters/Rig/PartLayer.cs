@@ -1,0 +1,113 @@
+using System.Numerics;
+using Korvath.Content.Drawing;
+
+namespace Korvath.Content.Characters.Rig;
+
+/// <summary>
+/// Figures are first drawn as flat parts (each stroke tagged with a part id), then lit in one pass:
+/// edges facing the upper-left light take the light shade, edges facing away the shadow shades, and a
+/// part that overlaps an earlier part of the same material gets a dark seam, so a forearm in front of
+/// a chest of the same skin still reads.
+/// </summary>
+internal sealed class PartLayer
+{
+    private readonly PixelCanvas _ids;
+    private readonly List<(uint[] Ramp, int Base, int ShadowWidth)> _parts = new() { (Array.Empty<uint>(), 0, 0) };
+
+    public PartLayer(int width, int height) => _ids = new PixelCanvas(width, height);
+
+    public int Width => _ids.Width;
+    public int Height => _ids.Height;
+
+    /// <summary>
+    /// Registers a part. Its flat shade is the second lightest of the ramp moved by <paramref name="shade"/>
+    /// (far limbs use -1); wide parts such as trunks get a broader shadow band.
+    /// </summary>
+    public int Part(uint[] ramp, int shade = 0, int shadowWidth = 1)
+    {
+        _parts.Add((ramp, Math.Clamp(ramp.Length - 2 + shade, 0, ramp.Length - 1), shadowWidth));
+        return _parts.Count - 1;
+    }
+
+    private static uint Code(int part) => 0xFF000000u | (uint)part;
+
+    public int PartAt(int x, int y) => (int)(_ids.Get(x, y) & 0xFFFFFF);
+
+    public void Stroke(int part, Vector2 a, Vector2 b, int thickness) =>
+        _ids.ThickLine(R(a.X), R(a.Y), R(b.X), R(b.Y), thickness, Code(part));
+
+    public void Disc(int part, Vector2 c, float rx, float ry)
+    {
+        int w = Math.Max(1, R(2 * rx)), h = Math.Max(1, R(2 * ry));
+        _ids.FillEllipse(R(c.X - w / 2f), R(c.Y - h / 2f), w, h, Code(part));
+    }
+
+    public void Shape(int part, ReadOnlySpan<Vector2> pts)
+    {
+        Span<(int, int)> p = stackalloc (int, int)[pts.Length];
+        for (int i = 0; i < pts.Length; i++) p[i] = (R(pts[i].X), R(pts[i].Y));
+        _ids.FillPolygon(p, Code(part));
+    }
+
+    /// <summary>An arc of an axis-aligned ellipse from angle a0 to a1 (degrees, 0 right, 90 down).</summary>
+    public void Arc(int part, Vector2 c, float rx, float ry, float a0, float a1, int thickness)
+    {
+        int steps = Math.Max(2, (int)(Math.Max(rx, ry) * Math.Abs(a1 - a0) / 40));
+        var prev = c + new Vector2(rx * MathF.Cos(a0 * MathF.PI / 180), ry * MathF.Sin(a0 * MathF.PI / 180));
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = (a0 + (a1 - a0) * i / steps) * MathF.PI / 180;
+            var next = c + new Vector2(rx * MathF.Cos(a), ry * MathF.Sin(a));
+            Stroke(part, prev, next, thickness);
+            prev = next;
+        }
+    }
+
+    public void Box(int part, int x, int y, int w, int h) => _ids.FillRect(x, y, w, h, Code(part));
+
+    public void Dot(int part, int x, int y) => _ids.Set(x, y, Code(part));
+
+    /// <summary>The lowest row holding any of the given parts, or -1.</summary>
+    public int LowestRowOf(ReadOnlySpan<int> parts)
+    {
+        for (int y = Height - 1; y >= 0; y--)
+            for (int x = 0; x < Width; x++)
+                if (parts.Contains(PartAt(x, y))) return y;
+        return -1;
+    }
+
+    public void Clear() => _ids.Clear();
+
+    /// <summary>Lights the parts into colours, then rings the silhouette with the outline colour.</summary>
+    public PixelCanvas Resolve(bool outline = true)
+    {
+        const int pad = 3;
+        int w = Width + 2 * pad;
+        var id = new int[w * (Height + 2 * pad)];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                id[(y + pad) * w + x + pad] = PartAt(x, y);
+        var canvas = new PixelCanvas(Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y + pad) * w + x + pad, p = id[i];
+                if (p == 0) continue;
+                var (ramp, shade, sw) = _parts[p];
+                bool lit = id[i - 1] != p || id[i - w] != p;
+                bool dark = false;
+                for (int k = 1; k <= sw && !dark; k++)
+                    dark = id[i + k] != p || id[i + k * w] != p || id[i + k * w + k] != p;
+                int s = shade + (lit && !dark ? 1 : 0) - (dark && !lit ? 1 : 0);
+                if (Seam(id[i + 1], p, ramp) || Seam(id[i - 1], p, ramp) || Seam(id[i + w], p, ramp) || Seam(id[i - w], p, ramp)) s -= 2;
+                canvas.Set(x, y, ramp[Math.Clamp(s, 0, ramp.Length - 1)]);
+            }
+        if (outline) canvas.Outline(Palette.Outline);
+        return canvas;
+    }
+
+    // A pixel of a front part bordering an earlier part of the same material.
+    private bool Seam(int q, int p, uint[] ramp) => q != 0 && q < p && _parts[q].Ramp == ramp;
+
+    private static int R(float v) => (int)MathF.Round(v);
+}

@@ -1,0 +1,132 @@
+using Korvath.Content;
+using Korvath.Content.Characters;
+using Korvath.Engine.Rendering;
+
+namespace Korvath.Content.Tests.Characters;
+
+public class CharacterArtTests
+{
+    private static readonly Lazy<ContentPack> Pack = new(Build);
+
+    private static ContentPack Build()
+    {
+        var pack = new ContentPack();
+        CharacterArt.AddTo(pack);
+        return pack;
+    }
+
+    [Fact]
+    public void Two_builds_give_the_same_pixels()
+    {
+        var again = Build();
+        Assert.Equal(Pack.Value.Groups.Select(g => g.Name), again.Groups.Select(g => g.Name));
+        foreach (var (a, b) in Pack.Value.Groups.Zip(again.Groups))
+        {
+            Assert.Equal(a.Sprites.Select(s => (s.Name, s.Rect, s.Pivot)), b.Sprites.Select(s => (s.Name, s.Rect, s.Pivot)));
+            Assert.True(a.Atlas.Pixels.AsSpan().SequenceEqual(b.Atlas.Pixels), $"atlas of '{a.Name}' differs between builds");
+        }
+    }
+
+    [Theory]
+    [InlineData("player", "walk", 1, 9)]
+    [InlineData("player", "punch", 1, 8)]
+    [InlineData("player", "Slam", 0, 11)]
+    [InlineData("fred", "walk", 1, 9)]
+    [InlineData("fred", "attack", 1, 7)]
+    [InlineData("frie", "walk", 1, 9)]
+    [InlineData("frie", "attack", 1, 7)]
+    [InlineData("frie", "shot", 1, 3)]
+    [InlineData("larz", "walk", 1, 9)]
+    [InlineData("larz", "attack", 1, 11)]
+    [InlineData("ravuv", "walk", 1, 6)]
+    [InlineData("ravuv", "arm", 1, 22)]
+    [InlineData("tree", "walk", 1, 2)]
+    [InlineData("tree", "swing", 1, 12)]
+    [InlineData("awe", "walk", 1, 9)]
+    [InlineData("awe", "swing", 1, 7)]
+    [InlineData("health", "player", 0, 26)]
+    [InlineData("health", "boss", 0, 26)]
+    [InlineData("intro", "wave", 1, 7)]
+    [InlineData("runner", "run", 1, 6)]
+    public void Each_picture_list_has_the_frames_the_game_plays(string group, string prefix, int first, int count)
+    {
+        var frames = Pack.Value.Frames(group, prefix);
+        Assert.Equal(Enumerable.Range(first, count).Select(n => prefix + n), frames.Select(f => f.Name));
+        Assert.All(frames, f => Assert.True(OpaqueRows(f).Lowest >= 0, $"{group}/{f.Name} is empty"));
+    }
+
+    [Theory]
+    [InlineData("previews/ravuv")]
+    [InlineData("previews/tree")]
+    [InlineData("previews/awe")]
+    [InlineData("health/pickup")]
+    [InlineData("intro/Working")]
+    [InlineData("intro/Broken")]
+    public void Single_pictures_exist_and_are_drawn(string key)
+    {
+        Assert.True(OpaqueRows(Pack.Value.Sprite(key)).Lowest >= 0);
+    }
+
+    // Rows from the soles' bottom edge up to the pivot: 0 for bodies drawn at their object's y, 23
+    // (22 for a Larz) for an enemy's child drawn 1.55 (1.45) above the enemy, 22 for the bosses.
+    [Theory]
+    [InlineData("player", "walk", 0)]
+    [InlineData("player", "punch", 0)]
+    [InlineData("fred", "walk", 23)]
+    [InlineData("fred", "attack", 23)]
+    [InlineData("frie", "walk", 23)]
+    [InlineData("frie", "attack", 23)]
+    [InlineData("larz", "walk", 22)]
+    [InlineData("larz", "attack", 22)]
+    [InlineData("ravuv", "walk", 22)]
+    [InlineData("ravuv", "arm", 22)]
+    [InlineData("tree", "walk", 22)]
+    [InlineData("tree", "swing", 22)]
+    [InlineData("awe", "walk", 22)]
+    [InlineData("awe", "swing", 22)]
+    [InlineData("runner", "run", 0)]
+    public void Feet_meet_the_ground_line_in_every_frame(string group, string prefix, int pivotAboveFeet)
+    {
+        foreach (var frame in Pack.Value.Frames(group, prefix))
+        {
+            float pivotRow = frame.Rect.Height * (1 - frame.Pivot.Y);
+            float feet = OpaqueRows(frame).Lowest + 1;
+            Assert.InRange(feet - pivotRow, pivotAboveFeet - 1, pivotAboveFeet + 1);
+        }
+    }
+
+    [Fact]
+    public void Radio_waves_are_white_or_grey_for_the_game_to_tint()
+    {
+        foreach (var wave in Pack.Value.Frames("intro", "wave"))
+            foreach (var (r, g, b) in OpaqueColours(wave))
+                Assert.True(r == g && g == b || Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 24, $"{wave.Name} has a coloured pixel");
+    }
+
+    private static (int Lowest, int Highest) OpaqueRows(Sprite s)
+    {
+        int lowest = -1, highest = -1;
+        for (int y = 0; y < s.Rect.Height; y++)
+            for (int x = 0; x < s.Rect.Width; x++)
+                if (Alpha(s, x, y) != 0)
+                {
+                    if (highest < 0) highest = y;
+                    lowest = y;
+                    break;
+                }
+        return (lowest, highest);
+    }
+
+    private static byte Alpha(Sprite s, int x, int y) => s.Texture.Pixels[((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4 + 3];
+
+    private static IEnumerable<(int R, int G, int B)> OpaqueColours(Sprite s)
+    {
+        var p = s.Texture.Pixels;
+        for (int y = 0; y < s.Rect.Height; y++)
+            for (int x = 0; x < s.Rect.Width; x++)
+            {
+                int i = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4;
+                if (p[i + 3] != 0) yield return (p[i], p[i + 1], p[i + 2]);
+            }
+    }
+}
