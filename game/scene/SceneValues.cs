@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Korvath.Game.Scenes;
+
+/// <summary>
+/// The game scene's settings, one table per object. The play field follows from the game's fixed
+/// coordinates: the player starts at (-6.96, -4.8), the intro actors stand between y -3.7 and -5.6, the
+/// Ravuv's lanes lie 2.51 to 4.31 below the camera and a boss is hit from 0.8 to 1.5 below itself, so the
+/// street band runs from y -2.9 (a boss on the top lane still reachable) down to -5.8 (the feet just
+/// above the screen's lower edge at -6).
+/// </summary>
+public static class SceneValues
+{
+    /// <summary>Half the view's height in world units.</summary>
+    public const float ViewHalfHeight = 6f;
+    /// <summary>Half the view's width for the 16:9 screens the game is laid out for.</summary>
+    public const float ViewHalfWidth = ViewHalfHeight * 16f / 9f;
+
+    public static class Camera
+    {
+        public static readonly Vector3 Position = new(0, 0, -10);
+    }
+
+    public static class Player
+    {
+        public static readonly Vector3 Start = new(-6.96f, -4.8f, -4.8f);
+        public const float MinY = -5.8f;
+        public const float MaxY = -2.9f;
+        // A little inside the view's edges, so the whole body stays on screen.
+        public const float MinX = -9.6f;
+        public const float MaxX = 9.6f;
+        public const float StickSpeed = 0.12f;
+    }
+
+    public static class Body
+    {
+        /// <summary>The body's height above the player's feet line; its pictures stand on their pivot.</summary>
+        public static readonly Vector3 Local = Vector3.Zero;
+    }
+
+    public static class HealthBar
+    {
+        /// <summary>Top-left of the view, in front of everything (the camera's child).</summary>
+        public static readonly Vector3 Local = new(-8.2f, 5.2f, -40f);
+    }
+
+    public static class Cursor
+    {
+        /// <summary>Hidden away from the street until a finger moves it.</summary>
+        public static readonly Vector3 Start = new(0, 20, 0);
+    }
+
+    public static class Pickups
+    {
+        public static readonly Vector3[] Places = { new(-1.5f, -5.1f, -5.1f), new(4.5f, -3.4f, -3.4f), new(8.2f, -5.4f, -5.4f) };
+    }
+
+    public static class Scenery
+    {
+        /// <summary>The street's left end, at the view's left edge when the camera starts.</summary>
+        public const float LeftEdge = -ViewHalfWidth;
+        /// <summary>Behind every character.</summary>
+        public const float Depth = 20f;
+    }
+
+    /// <summary>The HUD canvas is laid out for this screen and scaled to the real one.</summary>
+    public static class Hud
+    {
+        public static readonly Vector2 Reference = new(1280, 720);
+        public const int FontSize = 18;
+    }
+
+    public static class Stick
+    {
+        /// <summary>Pixel size of the base and knob pictures on screen.</summary>
+        public const float BaseSize = 144f, KnobSize = 64f;
+        /// <summary>The knob's reach in screen pixels: its rectangle is sized so that dots per inch over its height, times 0.125, gives it.</summary>
+        public const float Reach = 64f;
+    }
+
+    public static class PunchButton
+    {
+        public static readonly Vector2 Home = new(1150, 140);
+        public const float Size = 120f;
+        /// <summary>The button's half size in pixels, which keeps it on screen.</summary>
+        public const float HalfSize = 60f;
+    }
+
+    public static class Joy
+    {
+        public static readonly Vector2 Position = new(1150, 60);
+        public static readonly Vector2 Size = new(144, 48);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Korvath.Engine.Core;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.UI;
+using Korvath.Game.Player;
+using Korvath.Game.Presentation;
+
+namespace Korvath.Game.Scenes;
+
+/// <summary>
+/// The controls' overlay canvas, laid out in screen pixels: the floating stick, the punch button that
+/// jumps under a second finger, "Joy" and "Joytext", and the help texts.
+/// </summary>
+public static class TouchControlObjects
+{
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+
+    public static SceneObject Build(Scene scene, IGameAssets assets, ControlScheme scheme)
+    {
+        var font = assets.Font("game");
+        scene.Create("EventSystem").AddComponent<EventSystem>();
+        var root = scene.Create("Controls");
+        root.AddComponent<Canvas>().SortingOrder = 10;
+        root.AddComponent<GraphicRaycaster>();
+
+        var stick = scene.Create("AnalogStick", root);
+        Stretch(stick);
+        var pad = Picture(scene, stick, "StickBase", assets.Sprite("hud/stickBase"), SceneValues.Stick.BaseSize);
+        pad.Tag = "pad";
+        pad.AddComponent<JoyPadSet>();
+        float dpi = scene.Runtime.Input.Dpi;
+        // The knob's reach is dots per inch over its rectangle's height, times 0.125: size the rectangle
+        // for the reach wanted and scale the picture back up to its drawn size.
+        float height = dpi * 0.125f / SceneValues.Stick.Reach;
+        var knob = Picture(scene, stick, "StickKnob", assets.Sprite("hud/stickKnob"), height);
+        knob.Transform.LocalScale = new Vector3(SceneValues.Stick.KnobSize / height, SceneValues.Stick.KnobSize / height, 1);
+        knob.Tag = "JoyStick";
+        knob.AddComponent<JoyPadMove>();
+        stick.AddComponent<analogPlaying>();
+        stick.SetActive(scheme == ControlScheme.Stick);
+
+        float buttonRect = dpi * 0.125f / SceneValues.PunchButton.HalfSize;
+        var button = Picture(scene, root, "punchButton", assets.Sprite("hud/punch"), buttonRect);
+        button.Transform.LocalScale = new Vector3(SceneValues.PunchButton.Size / buttonRect, SceneValues.PunchButton.Size / buttonRect, 1);
+        Place(button, SceneValues.PunchButton.Home);
+        button.GetComponent<Image>()!.Color = Hidden;
+        var label = Label(scene, button, "PunchText", "PUNCH", font, new Vector2(buttonRect, buttonRect * 0.3f));
+        label.Transform.LocalScale = new Vector3(1f / label.Transform.LocalScale.X, 1, 1);
+        label.GetComponent<Text>()!.Color = Hidden;
+        button.AddComponent<MovingWiththeTimes>();
+        button.AddComponent<TouchGesture>();
+
+        var joy = Picture(scene, root, "Joy", assets.Sprite("hud/joy"), SceneValues.Joy.Size.Y);
+        RectTransform.Of(joy).SizeDelta = SceneValues.Joy.Size;
+        Place(joy, SceneValues.Joy.Position);
+        var joyText = Label(scene, root, "Joytext", "POW!", font, SceneValues.Joy.Size);
+        Place(joyText, SceneValues.Joy.Position);
+        joyText.GetComponent<Text>()!.Color = Hidden;
+
+        var help = scene.Create("Tutorial", root);
+        Stretch(help);
+        Label(scene, help, "HelpWalk", "DRAG TO WALK", font, new Vector2(400, 30));
+        Label(scene, help, "HelpPunch", "TAP TO PUNCH", font, new Vector2(400, 30));
+        help.AddComponent<tutorial>();
+        return root;
+    }
+
+    private static SceneObject Picture(Scene scene, SceneObject parent, string name, Sprite sprite, float size)
+    {
+        var o = scene.Create(name, parent);
+        var rect = RectTransform.Of(o);
+        rect.Anchor = Vector2.Zero;
+        rect.SizeDelta = new Vector2(size, size);
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false; // the controls read raw touches; the picture must not swallow them
+        return o;
+    }
+
+    private static SceneObject Label(Scene scene, SceneObject parent, string name, string text, BitmapFont font, Vector2 size)
+    {
+        var o = scene.Create(name, parent);
+        var rect = RectTransform.Of(o);
+        rect.SizeDelta = size;
+        var t = o.AddComponent<Text>();
+        t.Font = font;
+        t.FontSize = SceneValues.Hud.FontSize;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = Color.White;
+        t.RaycastTarget = false;
+        t.Value = text;
+        return o;
+    }
+
+    private static void Stretch(SceneObject o)
+    {
+        var rect = RectTransform.Of(o);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+    }
+
+    private static void Place(SceneObject o, Vector2 screen)
+    {
+        var rect = RectTransform.Of(o);
+        rect.Anchor = Vector2.Zero;
+        rect.AnchoredPosition = screen;
+    }
+}
