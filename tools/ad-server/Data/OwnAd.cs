@@ -11,12 +11,12 @@ public sealed record OwnAd(
     string Id,
     string AppId,
     string Link,
-    int? Version,
     int Priority,
     int Width,
     int Height,
     float Delay,
     string Banner,
     string Animation,
+    int? Version = null,
     string Wifi = "",
     bool Listed = true);
