@@ -8,6 +8,7 @@ public static class TestAdData
 {
     public const string Json = """
         {
+          "imageLinks": "absolute",
           "apps": [
             { "adId": "A1", "appId": "com.test.alpha", "iconVersion": 1, "icon": "alpha-icon.png", "name": "Alpha" },
             { "adId": "A2", "appId": "com.test.beta", "iconVersion": 3, "icon": "http://cdn.test/beta-icon.png" }
