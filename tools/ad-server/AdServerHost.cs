@@ -70,7 +70,15 @@ public sealed class AdServerHost : IAsyncDisposable
         new OrvaneEndpoints(data, new OwnAdCatalogue(data)).Map(app, forms);
         new PageEndpoints(data, images, reports).Map(app);
 
-        await app.StartAsync(ct);
+        try
+        {
+            await app.StartAsync(ct);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         var bound = new Uri(app.Urls.First());
         string baseUrl = $"http://{bound.Host}:{bound.Port}/";
         log.LogInformation("serving on {BaseUrl}, reports to {Reports}", baseUrl, reports.Path);

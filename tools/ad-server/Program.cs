@@ -3,21 +3,10 @@ using Orvane.AdServer;
 using Orvane.AdServer.Data;
 
 // Stand-alone run: dotnet run --project tools/ad-server -- [--urls http://127.0.0.1:8765/] [--data FILE] [--reports FILE]
-var options = new AdServerOptions { Url = new Uri("http://127.0.0.1:8765/") };
+AdServerHost server;
 try
 {
-    for (int i = 0; i < args.Length; i++)
-    {
-        string value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
-        options = args[i] switch
-        {
-            "--urls" => options with { Url = new Uri(value) },
-            "--data" => options with { Data = AdServerData.Load(value) },
-            "--reports" => options with { ReportLogPath = value },
-            _ => throw new ArgumentException($"unknown option {args[i]}"),
-        };
-        i++;
-    }
+    server = await AdServerHost.StartAsync(ParseOptions(args));
 }
 catch (Exception e) when (e is ArgumentException or UriFormatException or InvalidDataException or IOException)
 {
@@ -29,8 +18,24 @@ catch (Exception e) when (e is ArgumentException or UriFormatException or Invali
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.TrySetResult(); };
 using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.TrySetResult(); });
-
-await using var server = await AdServerHost.StartAsync(options);
 Console.WriteLine($"Orvane ad server on {server.BaseUrl} (Ctrl+C stops)");
 await stop.Task;
+await server.DisposeAsync();
 return 0;
+
+static AdServerOptions ParseOptions(string[] args)
+{
+    var options = new AdServerOptions { Url = new Uri("http://127.0.0.1:8765/") };
+    for (int i = 0; i < args.Length; i += 2)
+    {
+        string value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
+        options = args[i] switch
+        {
+            "--urls" => options with { Url = new Uri(value) },
+            "--data" => options with { Data = AdServerData.Load(value) },
+            "--reports" => options with { ReportLogPath = value },
+            _ => throw new ArgumentException($"unknown option {args[i]}"),
+        };
+    }
+    return options;
+}
