@@ -1,3 +1,6 @@
+using Korvath.Content.Interface;
+using Korvath.Content.World;
+
 namespace Korvath.Content;
 
 /// <summary>Makes the whole content pack. Deterministic: the same bytes every run.</summary>
@@ -6,6 +9,8 @@ public static class Forge
     public static ContentPack Build()
     {
         var pack = new ContentPack();
+        FontArt.AddTo(pack);
+        WorldArt.AddTo(pack);
         return pack;
     }
 }
