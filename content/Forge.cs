@@ -11,6 +11,7 @@ public static class Forge
         var pack = new ContentPack();
         FontArt.AddTo(pack);
         WorldArt.AddTo(pack);
+        InterfaceArt.AddTo(pack);
         return pack;
     }
 }
