@@ -1,3 +1,4 @@
+using Korvath.Content.Ads;
 using Korvath.Content.Interface;
 using Korvath.Content.World;
 
@@ -12,6 +13,8 @@ public static class Forge
         FontArt.AddTo(pack);
         WorldArt.AddTo(pack);
         InterfaceArt.AddTo(pack);
+        OrvaneAppAssets.AddTo(pack);
+        SampleAds.AddTo(pack);
         return pack;
     }
 }
