@@ -37,7 +37,7 @@ public sealed class AdServerHost : IAsyncDisposable
     public static async Task<AdServerHost> StartAsync(AdServerOptions options, CancellationToken ct = default)
     {
         var endPoint = LoopbackEndPoint(options.Url);
-        var data = options.Data ?? AdServerData.Sample();
+        var data = options.Data ?? SampleCatalogue.Data();
         var images = options.Images ?? DefaultImages.FromContentForge();
         var reports = new ReportLog(options.ReportLogPath ?? AdServerOptions.DefaultReportLogPath);
         var sink = options.Log ?? Console.Error.WriteLine;

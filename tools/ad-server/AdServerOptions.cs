@@ -8,10 +8,10 @@ public sealed record AdServerOptions
     /// <summary>A loopback http address; port 0 takes a free port.</summary>
     public Uri Url { get; init; } = new("http://127.0.0.1:0/");
 
-    /// <summary>What the server answers; none takes the sample data.</summary>
+    /// <summary>What the server answers; none takes the content forge's sample catalogue.</summary>
     public AdServerData? Data { get; init; }
 
-    /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the default images.</summary>
+    /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the content forge's sample ad files.</summary>
     public Func<string, byte[]?>? Images { get; init; }
 
     /// <summary>The file that reports are appended to; none takes "orvane-ad-server/reports.jsonl" in the temp folder.</summary>

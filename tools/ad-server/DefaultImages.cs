@@ -1,13 +1,19 @@
 using Korvath.Content;
+using Korvath.Content.Ads;
 
 namespace Orvane.AdServer;
 
-/// <summary>The images served when the caller gives none: the content forge's files, made on first use.</summary>
+/// <summary>
+/// The images served when the caller gives none: the content forge's sample ad files. Only the sample ads
+/// are added, not the whole pack, and each file is encoded when first asked for.
+/// </summary>
 public static class DefaultImages
 {
     public static Func<string, byte[]?> FromContentForge()
     {
-        var files = new Lazy<IReadOnlyDictionary<string, byte[]>>(() => Forge.Build().Files);
-        return name => files.Value.GetValueOrDefault(name);
+        var pack = new ContentPack();
+        SampleAds.AddTo(pack);
+        var files = pack.Files;
+        return name => files.GetValueOrDefault(name);
     }
 }
