@@ -14,13 +14,14 @@ public sealed class ContentPack
 
     private readonly Dictionary<string, Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
-    private readonly Dictionary<string, byte[]> _files = new();
+    private readonly Dictionary<string, Lazy<byte[]>> _files = new();
     private readonly Dictionary<string, BitmapFont> _fonts = new();
     private readonly List<SpriteGroup> _groups = new();
 
     public IReadOnlyList<SpriteGroup> Groups => _groups;
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
-    public IReadOnlyDictionary<string, byte[]> Files => _files;
+    /// <summary>Encoded files by name; a file added as an encoder is encoded when first read.</summary>
+    public IReadOnlyDictionary<string, byte[]> Files => new LazyFiles(_files);
     public IReadOnlyDictionary<string, BitmapFont> Fonts => _fonts;
 
     public Sprite Sprite(string key) =>
@@ -46,7 +47,7 @@ public sealed class ContentPack
         _fonts.TryGetValue(name, out var f) ? f : throw new KeyNotFoundException($"no font '{name}' in the content pack");
 
     public byte[] File(string name) =>
-        _files.TryGetValue(name, out var f) ? f : throw new KeyNotFoundException($"no file '{name}' in the content pack");
+        _files.TryGetValue(name, out var f) ? f.Value : throw new KeyNotFoundException($"no file '{name}' in the content pack");
 
     public void AddGroup(string name, Texture atlas, IReadOnlyList<Sprite> sprites)
     {
@@ -56,8 +57,32 @@ public sealed class ContentPack
     }
 
     public void AddClip(AudioClip clip) => _clips.Add(clip.Name, clip);
-    public void AddFile(string name, byte[] bytes) => _files.Add(name, bytes);
+    public void AddFile(string name, byte[] bytes) => _files.Add(name, new Lazy<byte[]>(bytes));
+
+    /// <summary>Adds a file whose bytes are made on first access, for encodings too slow to run on every build.</summary>
+    public void AddFile(string name, Func<byte[]> encode) => _files.Add(name, new Lazy<byte[]>(encode));
     public void AddFont(BitmapFont font) => _fonts.Add(font.Name, font);
+}
+
+/// <summary>A read-only view of the files that encodes each on first access.</summary>
+internal sealed class LazyFiles(Dictionary<string, Lazy<byte[]>> files) : IReadOnlyDictionary<string, byte[]>
+{
+    public byte[] this[string key] => files[key].Value;
+    public IEnumerable<string> Keys => files.Keys;
+    public IEnumerable<byte[]> Values => files.Values.Select(v => v.Value);
+    public int Count => files.Count;
+    public bool ContainsKey(string key) => files.ContainsKey(key);
+
+    public bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out byte[] value)
+    {
+        value = files.TryGetValue(key, out var lazy) ? lazy.Value : null;
+        return value != null;
+    }
+
+    public IEnumerator<KeyValuePair<string, byte[]>> GetEnumerator() =>
+        files.Select(f => new KeyValuePair<string, byte[]>(f.Key, f.Value.Value)).GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 public sealed record SpriteGroup(string Name, Texture Atlas, IReadOnlyList<Sprite> Sprites);

@@ -1,5 +1,8 @@
+using Korvath.Content.Ads;
 using Korvath.Content.Characters;
+using Korvath.Content.Interface;
 using Korvath.Content.Sound;
+using Korvath.Content.World;
 
 namespace Korvath.Content;
 
@@ -10,7 +13,12 @@ public static class Forge
     public static ContentPack Build(ContentCache? cache = null)
     {
         var pack = new ContentPack();
+        FontArt.AddTo(pack);
         CharacterArt.AddTo(pack);
+        WorldArt.AddTo(pack);
+        InterfaceArt.AddTo(pack);
+        OrvaneAppAssets.AddTo(pack);
+        SampleAds.AddTo(pack);
         SoundForge.AddTo(pack, cache);
         return pack;
     }

@@ -1,0 +1,111 @@
+using Korvath.Content.Drawing;
+using Korvath.Content.Interface;
+
+namespace Korvath.Content.World;
+
+/// <summary>Stage 1: the harbour at dusk, warehouses and container stacks on a plank quay, the sun going down at sea.</summary>
+public sealed class HarbourLook : StageLook
+{
+    private const int Horizon = 84;
+    private static readonly uint[][] Containers = { Palette.Crimson, Palette.Teal, Palette.Denim, Palette.Gold };
+    private static readonly BuildingStyle Warehouse = new(Palette.Rust, Palette.Steel, false, Palette.Water, 30, Palette.Teal);
+
+    public override string Group => "stage1";
+    public override int Segments => 5;
+    public override uint Seed => 0x4A7B0;
+    public override BuildingStyle PlotStyle => Warehouse;
+    public override string PlotSign => "DOCK 9";
+
+    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    {
+        SkyPainter.Sky(c, Palette.SkyDusk, Horizon);
+        SkyPainter.Clouds(c, rng, c.Width / 120, 20, 50, Palette.SkyDusk[1], Palette.SkyDusk[2], Palette.SkyDusk[3]);
+        for (int sx = 140; sx < c.Width; sx += 640) SkyPainter.Sun(c, sx, Horizon + 2, 18, new[] { Palette.Lamp[0], Palette.Lamp[1], Palette.Lamp[2] });
+        SkyPainter.Skyline(c, rng, Horizon, 6, 22, Palette.DuskHaze[1]);
+        Shading.VerticalRamp(c, 0, Horizon, c.Width, Height - Horizon, new[] { Palette.Water[2], Palette.Water[1], Palette.Water[0] });
+        // glitter of the low sun on the water
+        for (int y = Horizon + 2; y < Ground; y += 3)
+            for (int x = rng.Range(0, 12); x < c.Width; x += rng.Range(10, 26))
+                c.HLine(x, x + rng.Range(2, 7), y, (x % 640) is > 100 and < 180 ? Palette.Lamp[2] : Palette.Water[3]);
+        for (int x = 200; x < c.Width; x += 420) Crane(c, x, Horizon, Palette.DuskHaze[0]);
+    }
+
+    public override void PaintStreet(PixelCanvas c, ArtRandom rng)
+    {
+        BuildingPainter.Railing(c, 0, c.Width - 1, Ground - 7);
+        for (int px = 0; px < c.Width; px += 24) c.FillRect(px, Ground - 8, 2, 8, Palette.Steel[1]);
+        int x = 0;
+        while (x < c.Width)
+        {
+            if (rng.Chance(55))
+            {
+                int w = rng.Range(90, 130);
+                Shed(c, rng, x, w, rng.Range(38, 56));
+                x += w + rng.Range(30, 70);
+            }
+            else
+            {
+                int w = rng.Range(2, 4) * 34;
+                Stack(c, rng, x, w);
+                x += w + rng.Range(24, 60);
+            }
+        }
+        c.FillRect(0, Ground, c.Width, 10, Palette.Concrete[2]);
+        c.HLine(0, c.Width - 1, Ground, Palette.Concrete[3]);
+        Shading.Stipple(c, 0, Ground + 5, c.Width, 5, Palette.Concrete[1], 6);
+        GroundPainter.Planks(c, rng, Ground + 10, Height, Palette.Wood);
+        PropsAlong(c, rng, new[] { PropArt.Bollard(), PropArt.Crate(), PropArt.Barrel(), PropArt.Bollard() }, 110, Ground + 9);
+    }
+
+    private static void Shed(PixelCanvas c, ArtRandom rng, int x, int w, int h)
+    {
+        int top = Ground - h;
+        for (int i = x; i < x + w; i++)
+            c.VLine(i, top, Ground - 1, Palette.Rust[(i - x) % 4 == 0 ? 0 : (i - x) % 4 == 1 ? 2 : 1]);
+        c.FillPolygon(new[] { (x - 3, top), (x + w / 2, top - 14), (x + w + 3, top) }, Palette.Steel[1]);
+        c.Line(x - 3, top, x + w / 2, top - 14, Palette.Steel[3]);
+        c.HLine(x - 3, x + w + 2, top, Palette.Outline);
+        int dw = w / 2, dx = x + (w - dw) / 2;
+        c.Rect(dx - 1, top + 14, dw + 2, h - 13, Palette.Outline);
+        for (int j = top + 15; j < Ground; j++) c.HLine(dx, dx + dw - 1, j, (j - top) % 3 == 0 ? Palette.Steel[0] : Palette.Steel[1]);
+        Window(c, x + 6, top + 6, rng.Chance(50));
+        Window(c, x + w - 16, top + 6, rng.Chance(50));
+        string sign = $"DOCK {rng.Range(1, 9)}";
+        int sx = x + (w - PixelFont.Measure(sign)) / 2;
+        c.FillRect(sx - 3, top + 3, PixelFont.Measure(sign) + 6, 11, Palette.Concrete[3]);
+        PixelFont.Draw(c, sign, sx, top + 4, Palette.Crimson[1]);
+    }
+
+    private static void Window(PixelCanvas c, int x, int y, bool lit) =>
+        BuildingPainter.Window(c, x, y, 10, 6, Warehouse, lit);
+
+    private static void Stack(PixelCanvas c, ArtRandom rng, int x, int w)
+    {
+        int levels = rng.Range(1, 4);
+        for (int l = 0; l < levels; l++)
+        {
+            int y = Ground - (l + 1) * 17, off = l % 2 == 0 ? 0 : rng.Range(-6, 7);
+            for (int k = 0; k < w / 34; k++)
+            {
+                var ramp = rng.Pick(Containers);
+                int bx = x + off + k * 34;
+                c.FillRect(bx, y, 33, 16, ramp[1]);
+                for (int i = bx + 2; i < bx + 32; i += 3) c.VLine(i, y + 2, y + 14, ramp[0]);
+                c.HLine(bx, bx + 32, y, ramp[3]);
+                c.VLine(bx, y, y + 15, ramp[2]);
+                c.Rect(bx, y, 33, 16, Palette.Outline);
+            }
+        }
+    }
+
+    private static void Crane(PixelCanvas c, int x, int baseRow, uint color)
+    {
+        c.FillRect(x, baseRow - 50, 3, 50, color);
+        c.FillRect(x + 12, baseRow - 50, 3, 50, color);
+        for (int y = baseRow - 48; y < baseRow; y += 8) c.Line(x, y, x + 14, y + 8, color);
+        c.FillRect(x - 30, baseRow - 56, 80, 4, color);
+        c.Line(x + 7, baseRow - 70, x - 30, baseRow - 56, color);
+        c.Line(x + 7, baseRow - 70, x + 50, baseRow - 56, color);
+        c.VLine(x + 40, baseRow - 52, baseRow - 30, color);
+    }
+}

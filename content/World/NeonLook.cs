@@ -1,0 +1,59 @@
+using Korvath.Content.Drawing;
+
+namespace Korvath.Content.World;
+
+/// <summary>Stage 2: the neon strip at night, dark towers, glowing signs and a wet road that mirrors them.</summary>
+public sealed class NeonLook : StageLook
+{
+    private static readonly uint[] NightWall = { Palette.Ink[1], Palette.Violet[0], Palette.Violet[1], Palette.Violet[2] };
+    private static readonly uint[] NightStone = { Palette.Ink[0], Palette.Asphalt[2], Palette.Concrete[0], Palette.Concrete[1] };
+    private static readonly uint[] NightGlass = { Palette.Ink[1], Palette.Glass[0], Palette.Glass[1], Palette.Glass[2] };
+    private static readonly BuildingStyle[] Styles =
+    {
+        new(NightWall, NightStone, false, NightGlass, 45, Palette.Violet),
+        new(NightStone, NightWall, true, NightGlass, 35, Palette.Crimson),
+        new(Palette.Teal, NightStone, false, NightGlass, 40, Palette.Teal),
+    };
+    private static readonly string[] Signs = { "HOTEL", "BAR", "CLUB", "ARCADE", "NOODLE", "LIVE", "OPEN" };
+
+    public override string Group => "stage2";
+    public override int Segments => 5;
+    public override uint Seed => 0xE0E0;
+    public override BuildingStyle PlotStyle => Styles[0];
+    public override string PlotSign => "AWE TV";
+
+    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    {
+        SkyPainter.Sky(c, new[] { Palette.SkyNight[0], Palette.SkyNight[1], Palette.SkyNight[2], Palette.Violet[0] }, Height);
+        SkyPainter.Stars(c, rng, c.Width / 6, 70, Palette.SkyNight[2], Palette.White[1]);
+        for (int mx = 250; mx < c.Width; mx += 900)
+        {
+            c.FillCircle(mx, 24, 9, Palette.White[1]);
+            c.FillCircle(mx + 4, 21, 8, Palette.SkyNight[0]);
+        }
+        SkyPainter.Skyline(c, rng, Ground, 50, 95, Palette.NightHaze[1], Palette.Violet[2], 10);
+        SkyPainter.Skyline(c, rng, Ground, 30, 70, Palette.NightHaze[2], Palette.Lamp[1], 18);
+    }
+
+    public override void PaintStreet(PixelCanvas c, ArtRandom rng)
+    {
+        BuildingRow(c, rng, Styles, 8, 40);
+        for (int x = 30; x < c.Width - 30; x += rng.Range(70, 120))
+        {
+            uint tube = rng.Pick(Palette.Neon);
+            string text = rng.Pick(Signs);
+            if (rng.Chance(50)) BuildingPainter.NeonSign(c, x, rng.Range(26, 50), text, tube, vertical: true);
+            else BuildingPainter.NeonSign(c, x, rng.Range(40, 64), text, tube, vertical: false);
+        }
+        GroundPainter.Sidewalk(c, rng, Ground, CurbRow, NightStone);
+        GroundPainter.Curb(c, CurbRow, NightStone);
+        GroundPainter.Road(c, rng, CurbRow + 5, Height, Palette.Ink, Palette.Neon[2], Palette.Gold[0]);
+        // streaks of neon in the rain on the road
+        for (int x = 10; x < c.Width; x += rng.Range(24, 50))
+        {
+            uint tube = rng.Pick(Palette.Neon);
+            for (int y = CurbRow + 8; y < Height; y += 3) if (rng.Chance(60)) c.HLine(x, x + rng.Range(1, 5), y, tube);
+        }
+        PropsAlong(c, rng, new[] { PropArt.Lamp(), PropArt.Bin(), PropArt.Cone(), PropArt.Hydrant() }, 100, Ground + 8);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Korvath.Content.Drawing;
+
+namespace Korvath.Content.World;
+
+/// <summary>
+/// Paints every stage's street and registers it as the group named after the stage ("stage0" .. "stage3",
+/// "ending"): "backK" (the far layer) and "segK" (the street layer), K from 0, each <see cref="SegmentWidth"/>
+/// pixels (30 world units) wide and the full 180-pixel view tall, pivot at the middle of the left edge, so
+/// segment K of a stage whose left edge is at x0 goes at (x0 + 30 K, 0) and the street's ground line lies at
+/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre.
+/// </summary>
+public static class StreetScenery
+{
+    public const int SegmentWidth = 450;
+    public static float SegmentUnits => SegmentWidth / ContentPack.PixelsPerUnit;
+
+    public static readonly IReadOnlyList<StageLook> Looks = new StageLook[]
+    {
+        new DowntownLook(), new HarbourLook(), new NeonLook(), new FactoryLook(), new OutskirtsLook(),
+    };
+
+    public static void AddTo(ContentPack pack)
+    {
+        foreach (var look in Looks)
+        {
+            var rng = new ArtRandom(look.Seed);
+            int length = look.Segments * SegmentWidth;
+            var back = new PixelCanvas(length, StageLook.Height);
+            look.PaintBackdrop(back, rng);
+            var street = new PixelCanvas(length, StageLook.Height);
+            look.PaintStreet(street, rng);
+            var atlas = new SpriteAtlasBuilder(look.Group);
+            for (int k = 0; k < look.Segments; k++)
+            {
+                atlas.Add("back" + k, Shading.Crop(back, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
+                atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
+            }
+            atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
+            atlas.AddTo(pack);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Korvath.Content.Drawing;
+
+namespace Korvath.Content.World;
+
+/// <summary>
+/// The world's art: the stage streets (<see cref="StreetScenery"/>), the group "props" (street furniture and the
+/// opening scene's radio, pivot at the bottom centre) and the group "fx" ("warp1".."warp8", the ending's vortex,
+/// and "wave1".."wave7", the radio waves in white for tinting; both pivot at the centre).
+/// </summary>
+public static class WorldArt
+{
+    public const int WaveFrames = 7;
+
+    public static void AddTo(ContentPack pack)
+    {
+        StreetScenery.AddTo(pack);
+        var props = new SpriteAtlasBuilder("props");
+        foreach (var (name, art) in PropArt.All()) props.Add(name, art, new(0.5f, 0f));
+        props.AddTo(pack);
+        var fx = new SpriteAtlasBuilder("fx");
+        for (int i = 0; i < WarpArt.Frames; i++) fx.Add("warp" + (i + 1), WarpArt.Frame(i), new(0.5f, 0.5f));
+        for (int i = 0; i < WaveFrames; i++) fx.Add("wave" + (i + 1), PropArt.Wave(i, WaveFrames), new(0.5f, 0.5f));
+        fx.AddTo(pack);
+    }
+}

@@ -1,0 +1,27 @@
+using Orvane.AdServer.Data;
+
+namespace Orvane.AdServer;
+
+/// <summary>How an ad server is started. Every setting has a default that suits the game's embedded mode.</summary>
+public sealed record AdServerOptions
+{
+    /// <summary>A loopback http address; port 0 takes a free port.</summary>
+    public Uri Url { get; init; } = new("http://127.0.0.1:0/");
+
+    /// <summary>What the server answers; none takes the content forge's sample catalogue.</summary>
+    public AdServerData? Data { get; init; }
+
+    /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the content forge's sample ad files.</summary>
+    public Func<string, byte[]?>? Images { get; init; }
+
+    /// <summary>The file that reports are appended to; none takes "orvane-ad-server/reports.jsonl" in the temp folder.</summary>
+    public string? ReportLogPath { get; init; }
+
+    /// <summary>Larger form bodies are refused.</summary>
+    public long MaxBodyBytes { get; init; } = 16 * 1024;
+
+    /// <summary>Where the server's log lines go; none writes them to the standard error stream.</summary>
+    public Action<string>? Log { get; init; }
+
+    public static string DefaultReportLogPath => Path.Combine(Path.GetTempPath(), "orvane-ad-server", "reports.jsonl");
+}
