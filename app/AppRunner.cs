@@ -43,10 +43,9 @@ public static class AppRunner
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
-        runtime.Input.TouchSupported = options.Controls != ControlScheme.Keyboard;
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => Forge.Build(new ContentCache(folders.DataDir)));
-        SceneTable.Register(runtime, content);
+        SceneTable.Register(runtime, content, options.Controls);
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 

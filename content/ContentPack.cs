@@ -1,5 +1,6 @@
 using Korvath.Engine.Audio;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
 
 namespace Korvath.Content;
 
@@ -7,7 +8,7 @@ namespace Korvath.Content;
 /// Everything the forge made, by key: sprites as "group/name", clips by name, encoded image files by
 /// file name (for the ad server), and the game's font.
 /// </summary>
-public sealed class ContentPack
+public sealed class ContentPack : IContentCatalogue
 {
     /// <summary>The art scale: 15 art pixels a world unit, so the 12-unit view is 180 pixels tall.</summary>
     public const float PixelsPerUnit = 15f;

@@ -1,8 +1,8 @@
+using Korvath.Game.Scenes;
+
 namespace Korvath.App.CommandLine;
 
 public enum SceneChoice { First, Game, AdTest }
-
-public enum ControlScheme { Keyboard, Drag, Stick }
 
 /// <summary>Where the ad framework finds its server: a URL, the stand-in server inside the game, or none.</summary>
 public sealed record AdServerChoice(string Mode, Uri? Url = null)
@@ -32,7 +32,8 @@ public sealed record AppOptions
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; }
     public bool Mute { get; init; }
-    public ControlScheme Controls { get; init; } = ControlScheme.Keyboard;
+    /// <summary>The controls for this run; null keeps the stored "Controls" preference.</summary>
+    public ControlScheme? Controls { get; init; }
     public string? LogFile { get; init; }
     public string? Bench { get; init; }
     public bool Help { get; init; }

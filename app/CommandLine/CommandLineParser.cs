@@ -1,3 +1,4 @@
+using Korvath.Game.Scenes;
 using System.Globalization;
 
 namespace Korvath.App.CommandLine;

@@ -1,6 +1,7 @@
 using Korvath.App.CommandLine;
 using Korvath.Content;
 using Korvath.Engine.Core;
+using Korvath.Game.Scenes;
 
 namespace Korvath.App.Scenes;
 
@@ -18,9 +19,9 @@ public static class SceneTable
         _ => AdTest,
     };
 
-    public static void Register(Runtime runtime, Task<ContentPack> content)
+    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls)
     {
         runtime.RegisterScene(First, "First", SplashScene.Build);
-        runtime.RegisterScene(Game, "Game", scene => PlaceholderGameScene.Build(scene, content.GetAwaiter().GetResult()));
+        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls));
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 
@@ -9,7 +10,7 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
-    public static void Build(Scene scene, IGameAssets assets, ControlScheme? controls = null)
+    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
         scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;

@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Korvath.Game.Scenes;
 /// <summary>"Player" with its body "Pawl", the world-space health bar, the touch cursor and the restart control.</summary>
 public static class PlayerObjects
 {
-    public static SceneObject Build(Scene scene, IGameAssets assets, SceneObject camera, ControlScheme scheme)
+    public static SceneObject Build(Scene scene, IContentCatalogue assets, SceneObject camera, ControlScheme scheme)
     {
         var player = scene.Create("Player");
         player.Tag = "Player";
@@ -64,7 +65,7 @@ public static class PlayerObjects
         return player;
     }
 
-    private static Sprite[] Frames(IGameAssets assets, string prefix, int first, int count)
+    private static Sprite[] Frames(IContentCatalogue assets, string prefix, int first, int count)
     {
         var frames = new Sprite[count];
         for (int i = 0; i < count; i++) frames[i] = assets.Sprite(prefix + (first + i));

@@ -52,7 +52,7 @@ public static class SceneValues
 
     public static class Pickups
     {
-        public static readonly Vector3[] Places = { new(-1.5f, -5.1f, -5.1f), new(4.5f, -3.4f, -3.4f), new(8.2f, -5.4f, -5.4f) };
+        public static readonly Vector3[] Places = { new(-1.5f, -5.1f, -5.1f), new(4.5f, -3.4f, -3.4f), new(7.2f, -5.3f, -5.3f) };
     }
 
     public static class Scenery
@@ -67,7 +67,7 @@ public static class SceneValues
     public static class Hud
     {
         public static readonly Vector2 Reference = new(1280, 720);
-        public const int FontSize = 18;
+        public const int FontSize = 27;
     }
 
     public static class Stick
@@ -86,9 +86,13 @@ public static class SceneValues
         public const float HalfSize = 60f;
     }
 
+    /// <summary>The punch hint at the bottom-right that lights red while the player punches, "POW!" above it.</summary>
     public static class Joy
     {
-        public static readonly Vector2 Position = new(1150, 60);
-        public static readonly Vector2 Size = new(144, 48);
+        public static readonly Vector2 Position = new(1200, 72);
+        public const float Size = 80f;
+        public const float RestAlpha = 0.55f;
+        public static readonly Vector2 TextPosition = new(1200, 136);
+        public static readonly Vector2 TextSize = new(140, 30);
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
@@ -18,7 +19,7 @@ public static class StreetObjects
         _ => new Color(0.23f, 0.14f, 0.31f),
     };
 
-    public static SceneObject Build(Scene scene, IGameAssets assets, int stage)
+    public static SceneObject Build(Scene scene, IContentCatalogue assets, int stage)
     {
         var street = scene.Create("Stage" + stage);
         if (stage < Tags.Length) street.Tag = Tags[stage];

@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
@@ -15,7 +16,7 @@ public static class TouchControlObjects
 {
     private static readonly Color Hidden = new(1, 1, 1, 0);
 
-    public static SceneObject Build(Scene scene, IGameAssets assets, ControlScheme scheme)
+    public static SceneObject Build(Scene scene, IContentCatalogue assets, ControlScheme scheme)
     {
         var font = assets.Font("game");
         scene.Create("EventSystem").AddComponent<EventSystem>();
@@ -50,11 +51,11 @@ public static class TouchControlObjects
         button.AddComponent<MovingWiththeTimes>();
         button.AddComponent<TouchGesture>();
 
-        var joy = Picture(scene, root, "Joy", assets.Sprite("hud/joy"), SceneValues.Joy.Size.Y);
-        RectTransform.Of(joy).SizeDelta = SceneValues.Joy.Size;
+        var joy = Picture(scene, root, "Joy", assets.Sprite("hud/punch"), SceneValues.Joy.Size);
         Place(joy, SceneValues.Joy.Position);
-        var joyText = Label(scene, root, "Joytext", "POW!", font, SceneValues.Joy.Size);
-        Place(joyText, SceneValues.Joy.Position);
+        joy.GetComponent<Image>()!.Color = new Color(1, 1, 1, SceneValues.Joy.RestAlpha);
+        var joyText = Label(scene, root, "Joytext", "POW!", font, SceneValues.Joy.TextSize);
+        Place(joyText, SceneValues.Joy.TextPosition);
         joyText.GetComponent<Text>()!.Color = Hidden;
 
         var help = scene.Create("Tutorial", root);
