@@ -48,6 +48,12 @@ public sealed class FactoryLook : StageLook
             x += w + rng.Range(0, 6);
         }
         GroundPainter.Grating(c, Ground, Height, Palette.Steel, Palette.Gold[2]);
+        foreach (int line in new[] { 130, 170 }) c.FillRect(0, line, c.Width, 2, Palette.Gold[1]);
+        for (int n = 0; n < c.Width / 120; n++)
+        {
+            int ox = rng.Range(0, c.Width), oy = rng.Range(136, 166);
+            c.FillEllipse(ox, oy, rng.Range(12, 24), rng.Range(3, 6), Palette.Ink[2]);
+        }
         PropsAlong(c, rng, new[] { PropArt.Barrel(), PropArt.Crate(), PropArt.Cone() }, 80, Ground + 6);
     }
 

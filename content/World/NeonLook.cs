@@ -38,10 +38,10 @@ public sealed class NeonLook : StageLook
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         BuildingRow(c, rng, Styles, 8, 40);
-        for (int x = 30; x < c.Width - 30; x += rng.Range(70, 120))
+        for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
-            uint tube = rng.Pick(Palette.Neon);
-            string text = rng.Pick(Signs);
+            uint tube = Palette.Neon[n % Palette.Neon.Length];
+            string text = Signs[n * 3 % Signs.Length];
             if (rng.Chance(50)) BuildingPainter.NeonSign(c, x, rng.Range(26, 50), text, tube, vertical: true);
             else BuildingPainter.NeonSign(c, x, rng.Range(40, 64), text, tube, vertical: false);
         }
