@@ -4,8 +4,9 @@ using Korvath.Content.Interface;
 namespace Korvath.Content.World;
 
 /// <summary>
-/// Facades for the street layer: a lit left edge and shaded right, cornice, rows of framed windows, a shopfront
-/// with its sign and awning on the ground floor, and clutter on the roof. Light comes from the upper left.
+/// Facades for the street layer: a lit left edge and shaded right, cornice, rows of framed windows, a ground
+/// floor by its frontage (a shop's sign, awning and window, a home's door, a hall's loading bay), and clutter
+/// on the roof. Light comes from the upper left.
 /// </summary>
 public static class BuildingPainter
 {
