@@ -52,7 +52,9 @@ public sealed class FactoryLook : StageLook
         for (int n = 0; n < c.Width / 120; n++)
         {
             int ox = rng.Range(0, c.Width), oy = rng.Range(136, 166);
-            c.FillEllipse(ox, oy, rng.Range(12, 24), rng.Range(3, 6), Palette.Ink[2]);
+            int ow = rng.Range(12, 24);
+            c.FillEllipse(ox, oy, ow, rng.Range(3, 6), Palette.Steel[0]);
+            c.HLine(ox + 3, ox + ow / 2, oy + 1, Palette.Steel[3]);
         }
         PropsAlong(c, rng, new[] { PropArt.Barrel(), PropArt.Crate(), PropArt.Cone() }, 80, Ground + 6);
     }
