@@ -52,7 +52,7 @@ public static class BuildingPainter
             case Frontage.House: HouseFront(c, x, w, ground, s); break;
             case Frontage.Hall: LoadingBay(c, x, w, ground, s); break;
         }
-        Roof(c, rng, x, w, top - 4, s);
+        if (s.Front != Frontage.House) Roof(c, rng, x, w, top - 4, s);
     }
 
     public static void Window(PixelCanvas c, int x, int y, int w, int h, BuildingStyle s, bool lit)
