@@ -6,7 +6,7 @@ namespace Korvath.Content.Interface;
 /// <summary>
 /// Registers the two fonts drawn by <see cref="PixelFont"/>, both cut from one atlas: "game", the plain 5 x 7
 /// letters (line 10 pixels, baseline 7), and "title", the same letters at twice the size, heavier, shaded and
-/// outlined (line 21 pixels, baseline 15). Glyphs are white so the text colour tints them. The atlas is also the
+/// outlined (line 21 pixels, baseline 14). Glyphs are white so the text colour tints them. The atlas is also the
 /// sprite group "font" ("font/game", "font/title"), so its contact sheet shows every glyph.
 /// </summary>
 public static class FontArt
@@ -41,7 +41,7 @@ public static class FontArt
         }
         var atlas = canvas.ToTexture("font");
         pack.AddFont(new BitmapFont(Game, atlas, gameGlyphs, PixelFont.Rows + 1, PixelFont.Baseline));
-        pack.AddFont(new BitmapFont(Title, atlas, titleGlyphs, PixelFont.Rows * TitleScale + 3, PixelFont.Baseline * TitleScale + 1));
+        pack.AddFont(new BitmapFont(Title, atlas, titleGlyphs, PixelFont.Rows * TitleScale + 3, PixelFont.Baseline * TitleScale));
         pack.AddGroup("font", atlas, new[]
         {
             new Sprite(atlas, new RectInt(0, 0, width, gameH), new(0.5f, 0.5f), ContentPack.PixelsPerUnit, Game),

@@ -20,9 +20,9 @@ public static class HudArt
     {
         var hud = new SpriteAtlasBuilder("hud");
         hud.Add("life", Heart(), Centre);
-        hud.Add("lifePanel", Labelled(44, 20, "", heart: true), Centre);
-        hud.Add("scorePanel", Labelled(96, 20, "SCORE", heart: false), Centre);
-        hud.Add("hiScorePanel", Labelled(96, 20, "HI", heart: false), Centre);
+        hud.Add("lifePanel", LivesPanel(), Centre);
+        hud.Add("scorePanel", Labelled(96, "SCORE"), Centre);
+        hud.Add("hiScorePanel", Labelled(96, "HI"), Centre);
         hud.Add("healthFrame", Bar(88, 12, Palette.Steel), new(0f, 0.5f));
         hud.Add("healthFill", Fill(84, 8, Palette.Go), new(0f, 0.5f));
         hud.Add("bossFrame", Bar(128, 12, Palette.Crimson), new(0f, 0.5f));
@@ -54,12 +54,22 @@ public static class HudArt
         return c;
     }
 
-    private static PixelCanvas Labelled(int w, int h, string label, bool heart)
+    private const int PanelHeight = 20;
+    private static readonly uint[] PanelRamp = Palette.Ink.Append(Palette.Violet[1]).ToArray();
+
+    private static PixelCanvas Labelled(int w, string label)
     {
-        var c = PanelPainter.Panel(w, h, Palette.Ink.Append(Palette.Violet[1]).ToArray());
-        if (heart) c.Blit(Heart(), 3, 3);
-        else PixelFont.DrawHeavy(c, label, 4, (h - PixelFont.HeavyHeight(1)) / 2, 1, Palette.Gold, Palette.Outline);
-        if (heart) PixelFont.Draw(c, "x", 20, 5, Palette.White[1]);
+        var c = PanelPainter.Panel(w, PanelHeight, PanelRamp);
+        PixelFont.DrawHeavy(c, label, 4, (PanelHeight - PixelFont.HeavyHeight(1)) / 2, 1, Palette.Gold, Palette.Outline);
+        return c;
+    }
+
+    /// <summary>A heart and a times sign; the number of spare lives goes to their right.</summary>
+    private static PixelCanvas LivesPanel()
+    {
+        var c = PanelPainter.Panel(44, PanelHeight, PanelRamp);
+        c.Blit(Heart(), 3, 3);
+        PixelFont.Draw(c, "x", 20, 5, Palette.White[1]);
         return c;
     }
 
@@ -159,7 +169,10 @@ public static class HudArt
         var arrow = new PixelCanvas(26, c.Height);
         int mid = (PixelFont.Baseline * 2) / 2 + 1;
         arrow.FillPolygon(new[] { (2, mid - 3), (12, mid - 3), (12, mid - 8), (23, mid), (12, mid + 8), (12, mid + 3), (2, mid + 3) }, Palette.Go[2]);
-        arrow.FillPolygon(new[] { (2, mid + 1), (12, mid + 1), (12, mid + 8), (23, mid), (23, mid + 1), (12, mid + 8), (2, mid + 3) }, Palette.Go[1]);
+        // the lower half in shade, the top edge lit
+        for (int y = mid + 1; y < arrow.Height; y++)
+            for (int x = 0; x < arrow.Width; x++)
+                if (arrow.Alpha(x, y) != 0) arrow.Set(x, y, Palette.Go[1]);
         arrow.HLine(3, 11, mid - 3, Palette.Go[3]);
         arrow.Outline(Palette.Outline);
         c.Blit(arrow, textW, 0);

@@ -67,7 +67,7 @@ public static class MenuArt
         PixelFont.DrawHeavy(shadow, Name, 8, 6, scale, TitleLetters, Palette.Outline);
         Shading.Flatten(shadow, Palette.Outline);
         c.Blit(shadow, 3, 3);
-        PixelFont.DrawHeavy(c, Name, 8, 4, scale, TitleLetters, Palette.Outline);
+        PixelFont.DrawHeavy(c, Name, 8, 4, scale, Palette.Gold, Palette.Outline);
         c.Outline(Palette.Outline);
         return c;
     }

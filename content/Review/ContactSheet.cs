@@ -1,15 +1,18 @@
 using Korvath.Content.Drawing;
+using Korvath.Content.Interface;
 using Korvath.Engine.Rendering;
 
 namespace Korvath.Content.Review;
 
-/// <summary>Lays a group's sprites out on a grid, scaled up, on a two-tone checker so edges show.</summary>
+/// <summary>Lays a group's sprites out on a grid, scaled up, on a two-tone checker so edges show, each named below.</summary>
 public static class ContactSheet
 {
+    private const int LabelHeight = PixelFont.Rows + 4;
+
     public static PixelCanvas Render(SpriteGroup group, int scale = 3, int columns = 8)
     {
         int cellW = group.Sprites.Max(s => s.Rect.Width) * scale + 8;
-        int cellH = group.Sprites.Max(s => s.Rect.Height) * scale + 8;
+        int cellH = group.Sprites.Max(s => s.Rect.Height) * scale + 8 + LabelHeight;
         int cols = Math.Min(columns, group.Sprites.Count);
         int rows = (group.Sprites.Count + cols - 1) / cols;
         var sheet = new PixelCanvas(cols * cellW, rows * cellH);
@@ -22,6 +25,7 @@ public static class ContactSheet
             int ox = (i % cols) * cellW + 4, oy = (i / cols) * cellH + 4;
             sheet.Rect(ox - 1, oy - 1, s.Rect.Width * scale + 2, s.Rect.Height * scale + 2, PixelCanvas.Rgba(40, 40, 50));
             DrawScaled(sheet, s, ox, oy, scale);
+            PixelFont.DrawShadowed(sheet, s.Name, ox, oy + s.Rect.Height * scale + 3, PixelCanvas.Rgba(255, 255, 255), PixelCanvas.Rgba(20, 20, 28));
             // the pivot, so feet lines can be checked by eye
             int px = ox + (int)(s.Pivot.X * s.Rect.Width * scale), py = oy + (int)((1 - s.Pivot.Y) * s.Rect.Height * scale);
             sheet.HLine(px - 3, px + 3, py, PixelCanvas.Rgba(255, 0, 255));

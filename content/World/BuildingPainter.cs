@@ -4,8 +4,9 @@ using Korvath.Content.Interface;
 namespace Korvath.Content.World;
 
 /// <summary>
-/// Facades for the street layer: a lit left edge and shaded right, cornice, rows of framed windows, a shopfront
-/// with its sign and awning on the ground floor, and clutter on the roof. Light comes from the upper left.
+/// Facades for the street layer: a lit left edge and shaded right, cornice, rows of framed windows, a ground
+/// floor by its frontage (a shop's sign, awning and window, a home's door, a hall's loading bay), and clutter
+/// on the roof. Light comes from the upper left.
 /// </summary>
 public static class BuildingPainter
 {
@@ -51,7 +52,7 @@ public static class BuildingPainter
             case Frontage.House: HouseFront(c, x, w, ground, s); break;
             case Frontage.Hall: LoadingBay(c, x, w, ground, s); break;
         }
-        Roof(c, rng, x, w, top - 4, s);
+        if (s.Front != Frontage.House) Roof(c, rng, x, w, top - 4, s);
     }
 
     public static void Window(PixelCanvas c, int x, int y, int w, int h, BuildingStyle s, bool lit)
@@ -66,6 +67,9 @@ public static class BuildingPainter
         {
             Shading.VerticalRamp(c, x, y, w, h, new[] { s.Glass[1], s.Glass[0] });
             for (int k = 0; k < 3; k++) c.Line(x + 2 + k, y + h - 3, x + w - 4 + k, y + 1, s.Glass[k == 1 ? 3 : 2]);
+            // every few windows the blinds are half down
+            if ((x * 7 + y * 3) % 5 == 0)
+                for (int j = y; j < y + h / 2; j += 2) c.HLine(x, x + w - 1, j, s.Trim[^1]);
         }
         c.HLine(x, x + w - 1, y + h / 2, Palette.Outline);
         c.FillRect(x - 2, y + h + 1, w + 4, 2, s.Trim[2]);
@@ -135,7 +139,8 @@ public static class BuildingPainter
         for (int j = y; j < ground; j++) c.HLine(dx, dx + dw - 1, j, (j - y) % 3 == 0 ? Palette.Steel[0] : Palette.Steel[1]);
         for (int i = dx - 4; i < dx + dw + 4; i++) c.FillRect(i, y - 4, 1, 3, (i / 3) % 2 == 0 ? Palette.Gold[2] : Palette.Outline);
         Door(c, x + w - 20, y + 2, ground);
-        PixelFont.Draw(c, "NO " + (x / 7 % 9 + 1), dx + dw + 4, y + 2, s.Trim[3]);
+        string label = "NO " + (x / 7 % 9 + 1);
+        if (dx + dw + 4 + PixelFont.Measure(label) < x + w - 22) PixelFont.Draw(c, label, dx + dw + 4, y + 2, s.Trim[3]);
     }
 
     private static void Roof(PixelCanvas c, ArtRandom rng, int x, int w, int roof, BuildingStyle s)

@@ -48,6 +48,14 @@ public sealed class FactoryLook : StageLook
             x += w + rng.Range(0, 6);
         }
         GroundPainter.Grating(c, Ground, Height, Palette.Steel, Palette.Gold[2]);
+        foreach (int line in new[] { 130, 170 }) c.FillRect(0, line, c.Width, 2, Palette.Gold[1]);
+        for (int n = 0; n < c.Width / 120; n++)
+        {
+            int ox = rng.Range(0, c.Width), oy = rng.Range(136, 166);
+            int ow = rng.Range(12, 24);
+            c.FillEllipse(ox, oy, ow, rng.Range(3, 6), Palette.Steel[0]);
+            c.HLine(ox + 3, ox + ow / 2, oy + 1, Palette.Steel[3]);
+        }
         PropsAlong(c, rng, new[] { PropArt.Barrel(), PropArt.Crate(), PropArt.Cone() }, 80, Ground + 6);
     }
 

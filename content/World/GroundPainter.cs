@@ -36,6 +36,12 @@ public static class GroundPainter
         Shading.VerticalRamp(c, 0, top, c.Width, bottom - top, new[] { asphalt[0], asphalt[1], asphalt[2], asphalt[1] });
         for (int n = 0; n < c.Width * (bottom - top) / 30; n++)
             c.Set(rng.Range(0, c.Width), rng.Range(top, bottom), rng.Chance(50) ? asphalt[0] : asphalt[2]);
+        c.HLine(0, c.Width - 1, top, asphalt[0]);
+        for (int x = 70; x < c.Width; x += 150)
+        {
+            c.FillRect(x, top, 14, 3, Palette.Outline);
+            for (int i = x + 1; i < x + 14; i += 2) c.VLine(i, top, top + 1, asphalt[2]);
+        }
         int lane = (top + bottom) / 2 + 2;
         for (int x = 0; x < c.Width; x += 40)
         {

@@ -54,6 +54,12 @@ public sealed class HarbourLook : StageLook
         c.HLine(0, c.Width - 1, Ground, Palette.Concrete[3]);
         Shading.Stipple(c, 0, Ground + 5, c.Width, 5, Palette.Concrete[1], 6);
         GroundPainter.Planks(c, rng, Ground + 10, Height, Palette.Wood);
+        foreach (int rail in new[] { 150, 166 })
+        {
+            c.HLine(0, c.Width - 1, rail, Palette.Steel[3]);
+            c.HLine(0, c.Width - 1, rail + 1, Palette.Steel[1]);
+            c.HLine(0, c.Width - 1, rail + 2, Palette.Outline);
+        }
         PropsAlong(c, rng, new[] { PropArt.Bollard(), PropArt.Crate(), PropArt.Barrel(), PropArt.Bollard() }, 110, Ground + 9);
     }
 

@@ -38,10 +38,10 @@ public sealed class NeonLook : StageLook
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         BuildingRow(c, rng, Styles, 8, 40);
-        for (int x = 30; x < c.Width - 30; x += rng.Range(70, 120))
+        for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
-            uint tube = rng.Pick(Palette.Neon);
-            string text = rng.Pick(Signs);
+            uint tube = Palette.Neon[n % Palette.Neon.Length];
+            string text = Signs[n * 3 % Signs.Length];
             if (rng.Chance(50)) BuildingPainter.NeonSign(c, x, rng.Range(26, 50), text, tube, vertical: true);
             else BuildingPainter.NeonSign(c, x, rng.Range(40, 64), text, tube, vertical: false);
         }
@@ -54,6 +54,19 @@ public sealed class NeonLook : StageLook
             uint tube = rng.Pick(Palette.Neon);
             for (int y = CurbRow + 8; y < Height; y += 3) if (rng.Chance(60)) c.HLine(x, x + rng.Range(1, 5), y, tube);
         }
-        PropsAlong(c, rng, new[] { PropArt.Lamp(), PropArt.Bin(), PropArt.Cone(), PropArt.Hydrant() }, 100, Ground + 8);
+        // lamps throw warm pools on the wet pavement
+        var lamp = PropArt.Lamp();
+        for (int x = 60; x < c.Width; x += 180)
+        {
+            for (int j = Ground + 2; j < CurbRow; j++)
+                for (int i = x - 30; i < x + 42; i++)
+                {
+                    float dx = (i - x - 6) / 36f, dy = (j - Ground - 10) / 16f;
+                    float lit = 1 - dx * dx - dy * dy;
+                    if (lit > 0 && Shading.Dot(i, j, (int)(lit * 14))) c.Set(i, j, lit > 0.5f ? Palette.Stucco[0] : Palette.Concrete[1]);
+                }
+            Stamp(c, lamp, x, Ground + 8);
+        }
+        PropsAlong(c, rng, new[] { PropArt.Bin(), PropArt.Cone(), PropArt.Hydrant() }, 90, Ground + 8);
     }
 }

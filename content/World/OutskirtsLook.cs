@@ -57,7 +57,7 @@ public sealed class OutskirtsLook : StageLook
 
     private static void House(PixelCanvas c, ArtRandom rng, int x, int w)
     {
-        int top = Ground - rng.Range(46, 58);
+        int top = Ground - rng.Range(56, 64);
         var style = rng.Pick(Houses);
         BuildingPainter.Building(c, rng, x, w, top, Ground, style);
         c.FillPolygon(new[] { (x - 6, top), (x + w / 2, top - 20), (x + w + 6, top) }, Palette.Brick[1]);

@@ -16,7 +16,7 @@ public static class PlotArt
     {
         var c = new PixelCanvas(Width, Height);
         int ground = Height, left = 12, w = Width - 24;
-        BuildingPainter.Building(c, rng, left, w, 62, ground, style);
+        BuildingPainter.Building(c, rng, left, w, 62, ground, style, "STUDIO");
         // mast
         c.FillRect(Width / 2 - 1, 4, 3, 30, Palette.Steel[1]);
         for (int y = 8; y < 32; y += 6) c.Line(Width / 2 - 4, y + 6, Width / 2 + 4, y, Palette.Steel[2]);

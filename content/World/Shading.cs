@@ -90,6 +90,4 @@ public static class Shading
         c.HLine(x, x + w - 1, y + h - 1, dark);
         c.VLine(x + w - 1, y, y + h - 1, dark);
     }
-
-    public static uint Ramp(IReadOnlyList<uint> ramp, int i) => ramp[Math.Clamp(i, 0, ramp.Count - 1)];
 }

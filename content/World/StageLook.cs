@@ -38,6 +38,10 @@ public abstract class StageLook
             BuildingPainter.Building(c, rng, x, w, rng.Range(minTop, maxTop), Ground, rng.Pick(styles), sign);
             x += w + (rng.Chance(25) ? rng.Range(8, 16) : 4);
         }
+        // the row's shadow falls on the back of the pavement
+        for (int y = Ground; y < Ground + 4; y++)
+            for (int i = 0; i < c.Width; i++)
+                if (Shading.Dot(i, y, 12 - (y - Ground) * 3)) c.Set(i, y, styles[0].Wall[0]);
     }
 
     /// <summary>Places a prop with its bottom row on the given row, centred on x.</summary>

@@ -22,22 +22,28 @@ public static class StreetScenery
 
     public static void AddTo(ContentPack pack)
     {
-        foreach (var look in Looks)
+        // each street paints on its own canvases with its own generator, so they may paint side by side;
+        // only the registering has to keep its order
+        var painted = new SpriteAtlasBuilder[Looks.Count];
+        Parallel.For(0, Looks.Count, i => painted[i] = Paint(Looks[i]));
+        foreach (var atlas in painted) atlas.AddTo(pack);
+    }
+
+    private static SpriteAtlasBuilder Paint(StageLook look)
+    {
+        var rng = new ArtRandom(look.Seed);
+        int length = look.Segments * SegmentWidth;
+        var back = new PixelCanvas(length, StageLook.Height);
+        look.PaintBackdrop(back, rng);
+        var street = new PixelCanvas(length, StageLook.Height);
+        look.PaintStreet(street, rng);
+        var atlas = new SpriteAtlasBuilder(look.Group);
+        for (int k = 0; k < look.Segments; k++)
         {
-            var rng = new ArtRandom(look.Seed);
-            int length = look.Segments * SegmentWidth;
-            var back = new PixelCanvas(length, StageLook.Height);
-            look.PaintBackdrop(back, rng);
-            var street = new PixelCanvas(length, StageLook.Height);
-            look.PaintStreet(street, rng);
-            var atlas = new SpriteAtlasBuilder(look.Group);
-            for (int k = 0; k < look.Segments; k++)
-            {
-                atlas.Add("back" + k, Shading.Crop(back, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
-                atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
-            }
-            atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
-            atlas.AddTo(pack);
+            atlas.Add("back" + k, Shading.Crop(back, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
+            atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
         }
+        atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
+        return atlas;
     }
 }
