@@ -59,8 +59,8 @@ public static class SceneValues
     {
         /// <summary>The street's left end, at the view's left edge when the camera starts.</summary>
         public const float LeftEdge = -ViewHalfWidth;
-        /// <summary>Behind every character.</summary>
-        public const float Depth = 20f;
+        /// <summary>The street behind every character, and its sky and horizon behind the street.</summary>
+        public const float Depth = 20f, SkyDepth = 30f;
     }
 
     /// <summary>The HUD canvas is laid out for this screen and scaled to the real one.</summary>

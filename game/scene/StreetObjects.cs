@@ -23,16 +23,8 @@ public static class StreetObjects
     {
         var street = scene.Create("Stage" + stage);
         if (stage < Tags.Length) street.Tag = Tags[stage];
-        float x = SceneValues.Scenery.LeftEdge;
-        for (int i = 0; assets.TryGetSprite($"stage{stage}/seg{i}", out var segment); i++)
-        {
-            var size = segment.WorldSize;
-            var piece = scene.Create("seg" + i, street);
-            // Each segment's bottom-left sits on the view's lower edge, right after the one before.
-            piece.Transform.Position = new Vector3(x + segment.Pivot.X * size.X, -SceneValues.ViewHalfHeight + segment.Pivot.Y * size.Y, SceneValues.Scenery.Depth);
-            piece.AddComponent<SpriteRenderer>().Sprite = segment;
-            x += size.X;
-        }
+        Lay(scene, assets, street, $"stage{stage}/back", SceneValues.Scenery.SkyDepth);
+        Lay(scene, assets, street, $"stage{stage}/seg", SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
         for (int i = 0; i < SceneValues.Pickups.Places.Length; i++)
         {
@@ -42,5 +34,19 @@ public static class StreetObjects
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }
         return street;
+    }
+
+    /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>
+    private static void Lay(Scene scene, IContentCatalogue assets, SceneObject street, string prefix, float depth)
+    {
+        float x = SceneValues.Scenery.LeftEdge;
+        for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
+        {
+            var size = piece.WorldSize;
+            var o = scene.Create(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
+            o.Transform.Position = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth);
+            o.AddComponent<SpriteRenderer>().Sprite = piece;
+            x += size.X;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Korvath.Game.Scenes;
 using Korvath.App.CommandLine;
 
 namespace Korvath.App.Tests.CommandLine;

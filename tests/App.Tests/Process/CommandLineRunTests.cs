@@ -65,21 +65,20 @@ public class CommandLineRunTests
     }
 
     [Fact]
-    public void A_click_on_the_button_reaches_it_through_the_dispatcher_and_a_click_beside_it_does_not()
+    public void A_tap_punches_with_the_touch_controls_and_does_nothing_with_the_keyboard_controls()
     {
         using var tmp = new TempFolder();
-        // The button sits 40..200 pixels from the right and 40..120 from the bottom of a 1280x720 screen.
-        File.WriteAllText(tmp.File("hit.txt"), "30-31 touch 0 1160,80\n");
-        File.WriteAllText(tmp.File("miss.txt"), "30-31 touch 0 1060,80\n");
-        string Digest(string script)
+        File.WriteAllText(tmp.File("tap.txt"), "30-31 touch 0 900,300\n");
+        string Digest(string controls, bool tap)
         {
-            var r = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path, "--input", tmp.File(script));
+            var args = new List<string> { "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path, "--controls", controls };
+            if (tap) args.AddRange(["--input", tmp.File("tap.txt")]);
+            var r = AppProcess.Run(false, args.ToArray());
             Assert.True(r.ExitCode == 0, r.Stderr);
             return r.Stdout.TrimEnd().Split('\n')[^1];
         }
-        var plain = AppProcess.Run(false, "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path).Stdout.TrimEnd().Split('\n')[^1];
-        Assert.Equal(plain, Digest("miss.txt"));
-        Assert.NotEqual(plain, Digest("hit.txt"));
+        Assert.Equal(Digest("keyboard", tap: false), Digest("keyboard", tap: true));
+        Assert.NotEqual(Digest("drag", tap: false), Digest("drag", tap: true));
     }
 
     [Fact]

@@ -1,11 +1,23 @@
+using System.Numerics;
 using Korvath.App.Scenes;
+using Korvath.Content;
+using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
+using Korvath.Game.Scenes;
 
 namespace Korvath.App.Tests.Process;
 
-/// <summary>The real window under a virtual display: it runs, exits 0 and its screenshot shows the scene.</summary>
+/// <summary>
+/// The real window under a virtual display: it runs, exits 0, and its screenshot shows exactly what the
+/// simulation says is on screen, art pixel for art pixel.
+/// </summary>
 public class WindowSmokeTests
 {
+    private static readonly Lazy<ContentPack> Pack = new(() => Forge.Build());
+    private static string RunScript => Path.Combine(AppContext.BaseDirectory, "Scripts", "player-run.txt");
+
     private static Texture Screenshot(TempFolder tmp, params string[] args)
     {
         var png = tmp.File("shot.png");
@@ -23,32 +35,57 @@ public class WindowSmokeTests
         Assert.True(d < 0.02f, $"pixel ({x}, {y}) is {c}, expected {expected}");
     }
 
-    [Fact]
-    public void The_game_scene_draws_sky_street_and_walker_where_the_camera_puts_them()
+    /// <summary>The game's scene after the given frames of the recorded run, simulated here without a window.</summary>
+    private static Sandbox Simulate(long frames)
     {
-        using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", "game", "--frames", "120");
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        // 12 units over 720 pixels: 60 pixels a unit, the origin at the centre.
-        AssertColour(PlaceholderGameScene.Sky, shot, 100, 40);
-        AssertColour(PlaceholderGameScene.Street, shot, 1200, 700);
-        AssertColour(PlaceholderGameScene.Walker, shot, 640, 360);
-        AssertColour(PlaceholderGameScene.Walker, shot, 582, 302);
-        AssertColour(PlaceholderGameScene.Sky, shot, 577, 297);
-        // The HUD's button, drawn over the street at the bottom-right.
-        AssertColour(PlaceholderHud.ButtonColor, shot, 1160, 640);
-        AssertColour(PlaceholderGameScene.Street, shot, 1160, 700);
+        var sandbox = new Sandbox(build: s => GameScene.Build(s, Pack.Value, ControlScheme.Keyboard));
+        new HeadlessHost(sandbox.Runtime, ScriptedInput.Load(RunScript)).Run(frames);
+        return sandbox;
     }
 
-    [Fact]
-    public void The_walker_moves_a_fixed_distance_per_step_and_turns_with_the_keys_of_a_script()
+    /// <summary>
+    /// Checks a sprite drawn at a world position against the screenshot: a 1280x720 window shows the
+    /// 320x180 art screen at 4 window pixels an art pixel, the camera at its centre.
+    /// </summary>
+    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12)
+    {
+        const float k = ContentPack.PixelsPerUnit;
+        const int scale = 4;
+        float left = MathF.Round((position.X - camera.X) * k + 160f - sprite.Pivot.X * sprite.Rect.Width);
+        float top = MathF.Round(90f - (position.Y - camera.Y) * k - (1f - sprite.Pivot.Y) * sprite.Rect.Height);
+        int checkedPixels = 0;
+        var tex = sprite.Texture;
+        // Pixels whose neighbours share their colour, so the sample cannot fall on an edge.
+        for (int sy = 1; sy < sprite.Rect.Height - 1 && checkedPixels < samples; sy += 2)
+            for (int sx = 1; sx < sprite.Rect.Width - 1 && checkedPixels < samples; sx += 3)
+            {
+                var c = tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy);
+                if (c.A < 1f || !tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c)) continue;
+                AssertColour(c, shot, (int)(left + sx) * scale + scale / 2, (int)(top + sy) * scale + scale / 2);
+                checkedPixels++;
+            }
+        Assert.True(checkedPixels > 3, $"too few solid pixels in {sprite.Name}");
+    }
+
+    [Theory]
+    [InlineData(50, "walk")]
+    [InlineData(91, "punch")]
+    [InlineData(150, "Slam")]
+    public void The_recorded_run_shows_the_body_and_health_bar_where_the_simulation_puts_them(int frames, string pose)
     {
         using var tmp = new TempFolder();
-        // 30 steps of 0.1 units right: the walker's centre moves 3 units, 180 pixels.
-        File.WriteAllText(tmp.File("walk.txt"), "0-29 key d\n");
-        var shot = Screenshot(tmp, "--scene", "game", "--frames", "40", "--input", tmp.File("walk.txt"));
-        AssertColour(PlaceholderGameScene.Walker, shot, 820, 360);
-        AssertColour(PlaceholderGameScene.Sky, shot, 640, 360);
+        var shot = Screenshot(tmp, "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", RunScript);
+        File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-run-{pose}.png"), overwrite: true);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        using var sim = Simulate(frames);
+        var scene = sim.Scene;
+        var camera = scene.Find("MainCamera")!.Transform.Position;
+        var body = scene.Find("Pawl")!;
+        var sprite = body.GetComponent<SpriteRenderer>()!.Sprite!;
+        Assert.StartsWith(pose, sprite.Name);
+        AssertDrawn(shot, sprite, body.Transform.Position, camera);
+        var bar = scene.Find("PlayerHealth")!;
+        AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
     }
 
     [Fact]
