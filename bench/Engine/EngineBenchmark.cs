@@ -44,7 +44,7 @@ public static class EngineBenchmark
         var runtime = sandbox.Runtime;
         BuildScene(sandbox.Scene);
         var input = new InputFrame();
-        for (int i = 0; i < 2000; i++) runtime.Step(FrameClock.FixedStep, input); // warm up, fill caches
+        WarmUp(() => runtime.Step(FrameClock.FixedStep, input));
 
         var sw = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
@@ -94,7 +94,8 @@ public static class EngineBenchmark
         var names = new[] { "obj1", "obj" + objects / 2, "obj" + (objects - 1), "missing" };
         const int rounds = 2_000_000;
         int found = 0;
-        for (int i = 0; i < 100_000; i++) found += scene.Find(names[i & 3]) is null ? 0 : 1;
+        int n = 0;
+        WarmUp(() => found += scene.Find(names[n++ & 3]) is null || scene.FindWithTag("enemy") is null ? 0 : 1);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < rounds; i++)
         {
@@ -122,7 +123,11 @@ public static class EngineBenchmark
         }
         var input = new InputFrame();
         const int rounds = 20000;
-        for (int i = 0; i < 2000; i++) { scene.Destroy(scene.Clone(template, Vector3.Zero, Quaternion.Identity)); runtime.Step(FrameClock.FixedStep, input); }
+        WarmUp(() =>
+        {
+            scene.Destroy(scene.Clone(template, Vector3.Zero, Quaternion.Identity));
+            runtime.Step(FrameClock.FixedStep, input);
+        });
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < rounds; i++)
         {
@@ -131,6 +136,17 @@ public static class EngineBenchmark
         }
         sw.Stop();
         return sw.Elapsed.TotalMicroseconds / rounds;
+    }
+
+    /// <summary>
+    /// Runs the work for half a second first, so that the measured loop runs the runtime's fully
+    /// optimised code rather than its first quick compilation.
+    /// </summary>
+    private static void WarmUp(Action work)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < 500)
+            for (int i = 0; i < 100; i++) work();
     }
 
     private static void Print(TextWriter output, string name, double value, string unit) =>

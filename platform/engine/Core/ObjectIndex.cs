@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvath.Engine.Core;
 
 /// <summary>
@@ -34,8 +36,32 @@ internal sealed class ObjectIndex
         Insert(_byTag, o.Tag, o);
     }
 
-    public List<SceneObject> Named(string name) => _byName.TryGetValue(name, out var l) ? l : Empty;
-    public List<SceneObject> Tagged(string tag) => _byTag.TryGetValue(tag, out var l) ? l : Empty;
+    private readonly BucketCache _nameCache = new(), _tagCache = new();
+
+    public List<SceneObject> Named(string name) => _nameCache.Find(_byName, name);
+    public List<SceneObject> Tagged(string tag) => _tagCache.Find(_byTag, tag);
+
+    /// <summary>
+    /// Components ask with the same string instances every frame (literals and settings), so a small
+    /// table keyed by the string's identity skips hashing its characters. A key's bucket is never
+    /// replaced once made, so an entry stays right for good; keys with no bucket yet are not kept.
+    /// </summary>
+    private sealed class BucketCache
+    {
+        private const int Size = 256;
+        private readonly string?[] _keys = new string?[Size];
+        private readonly List<SceneObject>?[] _buckets = new List<SceneObject>?[Size];
+
+        public List<SceneObject> Find(Dictionary<string, List<SceneObject>> map, string key)
+        {
+            int slot = RuntimeHelpers.GetHashCode(key) & (Size - 1);
+            if (ReferenceEquals(_keys[slot], key)) return _buckets[slot]!;
+            if (!map.TryGetValue(key, out var bucket)) return Empty;
+            _keys[slot] = key;
+            _buckets[slot] = bucket;
+            return bucket;
+        }
+    }
 
     private static void Insert(Dictionary<string, List<SceneObject>> map, string key, SceneObject o)
     {

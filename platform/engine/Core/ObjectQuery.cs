@@ -13,8 +13,12 @@ public readonly struct ObjectQuery
     {
         get
         {
-            foreach (var o in _bucket)
+            var bucket = _bucket;
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                var o = bucket[i];
                 if (o.ActiveInHierarchy && !o.Destroyed) return o;
+            }
             return null;
         }
     }
@@ -26,8 +30,9 @@ public readonly struct ObjectQuery
         get
         {
             int n = 0;
-            foreach (var o in _bucket)
-                if (o.ActiveInHierarchy && !o.Destroyed) n++;
+            var bucket = _bucket;
+            for (int i = 0; i < bucket.Count; i++)
+                if (bucket[i].ActiveInHierarchy && !bucket[i].Destroyed) n++;
             return n;
         }
     }
