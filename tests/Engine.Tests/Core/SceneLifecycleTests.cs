@@ -88,6 +88,15 @@ public class SceneLifecycleTests
         Assert.Equal(new[] { a, b, c, d }, Collect(f.Scene.FindAllWithTag("enemy")));
         Assert.Null(f.Scene.Find("missing"));
         Assert.Null(f.Scene.FindWithTag("missing"));
+
+        // A name asked for before any object has it is found once one does, and a rename moves it.
+        const string late = "GameOver(Clone)";
+        Assert.Null(f.Scene.Find(late));
+        var panel = f.Scene.Create(late);
+        Assert.Same(panel, f.Scene.Find(late));
+        panel.Name = "Options(Clone)";
+        Assert.Null(f.Scene.Find(late));
+        Assert.Same(panel, f.Scene.Find("Options(Clone)"));
     }
 
     [Fact]
