@@ -3,6 +3,7 @@ using Korvath.App.Bench;
 using Korvath.App.CommandLine;
 using Korvath.App.Scenes;
 using Korvath.Content;
+using Korvath.Content.Interface;
 using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Hosting;
@@ -93,6 +94,7 @@ public static class AppRunner
 
     public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
     {
+        Icon = MenuArt.WindowIconTexture(),
         Width = options.WindowWidth,
         Height = options.WindowHeight,
         Fullscreen = options.Fullscreen,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Content.Drawing;
 using Korvath.Content.World;
+using Korvath.Engine.Rendering;
 
 namespace Korvath.Content.Interface;
 
@@ -37,8 +38,8 @@ public static class MenuArt
         menu.Add("toggleOff", Toggle(on: false), Centre);
         menu.Add("splash", Splash(), Centre);
         menu.AddTo(pack);
-        var icon = WindowIcon().ToTexture("icon");
-        pack.AddGroup("icon", icon, new[] { Korvath.Engine.Rendering.Sprite.Whole(icon, ContentPack.PixelsPerUnit, "window") });
+        var icon = WindowIconTexture();
+        pack.AddGroup("icon", icon, new[] { Sprite.Whole(icon, ContentPack.PixelsPerUnit, "window") });
     }
 
     /// <summary>A night skyline under a red sky and a big moon, dark at the bottom where the buttons sit.</summary>
@@ -137,6 +138,9 @@ public static class MenuArt
     }
 
     /// <summary>A gold K on a red tile with a white spark, readable down to 16 x 16.</summary>
+    /// <summary>The window's icon, drawn on its own so the window can show it before the pack is made.</summary>
+    public static Texture WindowIconTexture() => WindowIcon().ToTexture("icon");
+
     private static PixelCanvas WindowIcon()
     {
         var c = PanelPainter.Panel(64, 64, ButtonRamp);

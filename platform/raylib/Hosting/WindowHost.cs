@@ -48,8 +48,18 @@ public sealed class WindowHost : IDisposable
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3); try 'xvfb-run -a korvath ...' or --headless");
         RL.SetExitKey(KeyboardKey.Null);
+        if (settings.Icon is not null) SetIcon(settings.Icon);
         if (settings.Fullscreen) RL.ToggleFullscreen();
         return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
+    }
+
+    private static unsafe void SetIcon(Korvath.Engine.Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window copies the pixels, so they need only stay pinned for the call.
+            RL.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     public SceneRenderer Renderer { get; }

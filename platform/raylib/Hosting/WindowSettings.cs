@@ -8,6 +8,8 @@ public sealed record WindowSettings
     public bool VSync { get; init; }
     public bool Mute { get; init; }
     public string Title { get; init; } = "Korvath";
+    /// <summary>The window's icon (RGBA), or none.</summary>
+    public Korvath.Engine.Rendering.Texture? Icon { get; init; }
     /// <summary>Art pixels per world unit: the world target is drawn at this scale and scaled up.</summary>
     public float ArtPixelsPerUnit { get; init; } = 15f;
     /// <summary>Where F12 saves screenshots.</summary>
