@@ -63,6 +63,15 @@ public sealed class ContentPack : IContentCatalogue
     /// <summary>Adds a file whose bytes are made on first access, for encodings too slow to run on every build.</summary>
     public void AddFile(string name, Func<byte[]> encode) => _files.Add(name, new Lazy<byte[]>(encode));
     public void AddFont(BitmapFont font) => _fonts.Add(font.Name, font);
+
+    /// <summary>Takes in everything another pack holds, after what this one has.</summary>
+    public void Merge(ContentPack other)
+    {
+        foreach (var g in other._groups) AddGroup(g.Name, g.Atlas, g.Sprites);
+        foreach (var c in other._clips.Values) AddClip(c);
+        foreach (var (name, file) in other._files) _files.Add(name, file);
+        foreach (var f in other._fonts.Values) AddFont(f);
+    }
 }
 
 /// <summary>A read-only view of the files that encodes each on first access.</summary>
