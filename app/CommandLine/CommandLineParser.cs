@@ -33,7 +33,7 @@ public static class CommandLineParser
           --fullscreen   start in fullscreen (F11 toggles)
           --vsync        wait for the display's refresh
           --mute         no sound
-          --controls     keyboard, or touch controls by mouse: drag or stick
+          --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
         keys: F11 fullscreen, F12 screenshot into the data folder's screenshots folder
