@@ -51,6 +51,9 @@ public sealed class AdServerHost : IAsyncDisposable
         });
         // The server's settings come from the options alone, never from the environment of the game that embeds it.
         builder.Configuration.Sources.Clear();
+        // The web host has already taken its urls from the environment; with hosting urls preferred there,
+        // they would replace the loopback endpoint below.
+        builder.Configuration.AddInMemoryCollection([new(WebHostDefaults.PreferHostingUrlsKey, "false")]);
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new SinkLoggerProvider(sink));
         builder.Logging.SetMinimumLevel(LogLevel.Warning);

@@ -142,6 +142,20 @@ public sealed class FileManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a second stored object")]
+    [InlineData("one stray byte")]
+    public void A_file_with_anything_after_its_one_stored_object_is_refused(string tail)
+    {
+        _store.SaveObject(new List<ServedAd> { new("AdMob", 3) }, "served.dat", LocalFolders.localFolder);
+        var path = FilePath("served.dat");
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, [.. bytes, .. tail == "one stray byte" ? [(byte)0] : bytes]);
+
+        var e = Assert.Throws<InvalidDataException>(() => _store.LoadObject("served.dat", LocalFolders.localFolder));
+        Assert.Contains("served.dat", e.Message);
+    }
+
     /// <summary>Same-length edits of a valid file, so the stream stays well formed but names something else.</summary>
     [Theory]
     [InlineData("Orvane.Ads.Mediation.Common.ServedAd", "Orvane.Ads.Mediation.Common.ServedAX")]

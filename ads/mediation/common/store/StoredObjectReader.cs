@@ -6,7 +6,7 @@ namespace Orvane.Ads.Mediation.Common.Store;
 /// <summary>
 /// Reads a cache file with the safe NRBF decoder and maps it onto the framework's own records. Nothing
 /// is instantiated from a type name in the stream: a name that is not one of <see cref="StoredTypes"/>,
-/// a member list that differs from the record's, or a malformed or truncated stream is refused.
+/// a member list that differs from the record's, a malformed or truncated stream, or bytes after its end are refused.
 /// </summary>
 internal static class StoredObjectReader
 {
@@ -17,6 +17,9 @@ internal static class StoredObjectReader
         try
         {
             var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            // A file holds one stored object: bytes after its end record mean it is not one this store wrote.
+            if (stream.CanSeek && stream.Position != stream.Length)
+                throw new InvalidDataException($"holds {stream.Length - stream.Position} bytes after the stored object");
             return root switch
             {
                 PrimitiveTypeRecord<string> text => text.Value,
