@@ -1,3 +1,4 @@
+using Korvath.Engine.Storage;
 using Orvane.AdServer.Data;
 
 namespace Orvane.AdServer;
@@ -14,7 +15,7 @@ public sealed record AdServerOptions
     /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the content forge's sample ad files.</summary>
     public Func<string, byte[]?>? Images { get; init; }
 
-    /// <summary>The file that reports are appended to; none takes "orvane-ad-server/reports.jsonl" in the temp folder.</summary>
+    /// <summary>The file that reports are appended to; none takes "ad-server/reports.jsonl" in the user's data folder.</summary>
     public string? ReportLogPath { get; init; }
 
     /// <summary>Larger form bodies are refused.</summary>
@@ -23,5 +24,6 @@ public sealed record AdServerOptions
     /// <summary>Where the server's log lines go; none writes them to the standard error stream.</summary>
     public Action<string>? Log { get; init; }
 
-    public static string DefaultReportLogPath => Path.Combine(Path.GetTempPath(), "orvane-ad-server", "reports.jsonl");
+    /// <summary>In the user's own data folder rather than the shared temp folder, where another user could plant a file.</summary>
+    public static string DefaultReportLogPath => Path.Combine(DataFolders.Resolve().DataDir, "ad-server", "reports.jsonl");
 }
