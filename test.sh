@@ -22,4 +22,11 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 dotnet build Korvath.slnx -c Release -nologo -v q
-dotnet test Korvath.slnx -c Release --no-build -nologo "$@"
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+status=0
+dotnet test Korvath.slnx -c Release --no-build -nologo "$@" | tee "$log" || status=$?
+# one closing line over all the test projects
+awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
+     END { printf "tests: %d passed, %d failed\n", p, f }' FS='[ ,]+' "$log"
+exit $status
