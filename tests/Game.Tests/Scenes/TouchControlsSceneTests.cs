@@ -1,7 +1,9 @@
 using System.Numerics;
 using Korvath.Engine.Hosting;
+using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 using Korvath.Game.Player;
+using Korvath.Game.Presentation;
 using Korvath.Game.Scenes;
 
 namespace Game.Tests.Scenes;
@@ -42,5 +44,38 @@ public class TouchControlsSceneTests
                 $"glyph at {q.Screen} outside the button {button}");
         }
         Assert.Equal("PUNCH".Length, glyphs);
+    }
+
+    [Fact]
+    public void Once_the_punch_ends_the_button_hides_and_a_tap_lights_Joy_instead()
+    {
+        using var s = Scene(ControlScheme.Drag);
+        var fingers = s.Input.Fingers;
+        var body = s.Scene.Find("Pawl")!.GetComponent<animation>()!;
+        var button = s.Scene.Find("punchButton")!;
+        var feedback = button.GetComponent<MovingWiththeTimes>()!;
+        var joy = s.Scene.Find("Joy")!.GetComponent<Image>()!;
+        fingers.Add((0, new Vector2(300, 200)));
+        s.Step(3);
+        fingers.Add((1, new Vector2(900, 300)));
+        s.Step(2);
+        Assert.Equal(0.75f, button.GetComponent<Image>()!.Color.A);
+        Assert.NotEqual(new Color(1, 0, 0, 0.75f), joy.Color);
+        fingers.Clear();
+        while (body.punching) s.Step();
+        Assert.False(feedback.active);
+        Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0f, s.Scene.Find("PunchText")!.GetComponent<Text>()!.Color.A);
+
+        s.Step(20);
+        fingers.Add((0, new Vector2(500, 400)));
+        s.Step(2);
+        fingers.Clear();
+        s.Step(2); // the frame it is reported ended, then the tap
+        Assert.True(body.punching);
+        Assert.Equal(new Color(1, 0, 0, 0.75f), joy.Color);
+        Assert.Equal(1f, s.Scene.Find("Joytext")!.GetComponent<Text>()!.Color.A);
+        Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
+        Assert.Equal(new Vector2(900, 300), RectTransform.Of(button).ScreenRect.Center);
     }
 }
