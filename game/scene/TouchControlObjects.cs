@@ -45,8 +45,10 @@ public static class TouchControlObjects
         button.Transform.LocalScale = new Vector3(SceneValues.PunchButton.Size / buttonRect, SceneValues.PunchButton.Size / buttonRect, 1);
         Place(button, SceneValues.PunchButton.Home);
         button.GetComponent<Image>()!.Color = Hidden;
-        var label = Label(scene, button, "PunchText", "PUNCH", font, new Vector2(buttonRect, buttonRect * 0.3f));
-        label.Transform.LocalScale = new Vector3(1f / label.Transform.LocalScale.X, 1, 1);
+        // The label is laid out in screen pixels: it undoes the button's scale, or its font would grow with it.
+        float unscale = buttonRect / SceneValues.PunchButton.Size;
+        var label = Label(scene, button, "PunchText", "PUNCH", font, new Vector2(SceneValues.PunchButton.Size, SceneValues.PunchButton.Size * 0.3f));
+        label.Transform.LocalScale = new Vector3(unscale, unscale, 1);
         label.GetComponent<Text>()!.Color = Hidden;
         button.AddComponent<MovingWiththeTimes>();
         button.AddComponent<TouchGesture>();

@@ -101,5 +101,34 @@ public class StickTests : IDisposable
         Assert.NotNull(camera);
     }
 
+    [Theory]
+    [InlineData(340f, 200f, 9.5f, -4f, 9.5f, -4f, false)]       // right past camera x + maxX: stays, not walking
+    [InlineData(260f, 200f, 9.5f, -4f, 9.1f, -4f, true)]        // left from the same spot: moves
+    [InlineData(300f, 240f, 0f, -2.3f, 0f, -2.3f, true)]        // up past maxY: keeps its y, still walking
+    [InlineData(300f, 160f, 0f, -2.3f, 0f, -2.5f, true)]
+    public void The_stick_keeps_the_player_inside_the_field(float fingerX, float fingerY, float x, float y, float ex, float ey, bool moving)
+    {
+        var player = _s.Scene.Create("Player");
+        player.Tag = "Player";
+        var camera = _s.Scene.Create("MainCamera");
+        camera.Transform.Position = new Vector3(1f, 0f, -10f);
+        var track = player.AddComponent<TrackBall>();
+        track.flag = true;
+        track.minX = -9.5f; track.maxX = 8f; track.minY = -5.7f; track.maxY = -2.5f;
+        track.newSpeed = 0.96f; // a deflection of 40 pixels over the reach of 96: 0.4 units
+        _s.Step(2);
+        Finger(300, 200);
+        player.Transform.Position = new Vector3(x, y, y);
+        Finger(fingerX, fingerY); // the knob steps first here, so the controller reads this frame's deflection
+        Assert.Equal(new Vector2(ex, ey), new Vector2(player.Transform.Position.X, player.Transform.Position.Y), new Vector2Within(1e-4f));
+        Assert.Equal(moving, track.moving);
+    }
+
+    private sealed class Vector2Within(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     public void Dispose() => _s.Dispose();
 }

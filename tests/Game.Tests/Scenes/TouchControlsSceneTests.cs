@@ -1,0 +1,81 @@
+using System.Numerics;
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.UI;
+using Korvath.Game.Player;
+using Korvath.Game.Presentation;
+using Korvath.Game.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The touch controls as the game's scene lays them out, played through real fingers.</summary>
+public class TouchControlsSceneTests
+{
+    private static Sandbox Scene(ControlScheme scheme)
+    {
+        var sandbox = new Sandbox(build: s => GameScene.Build(s, SharedContent.Pack, scheme));
+        sandbox.Step();
+        return sandbox;
+    }
+
+    [Fact]
+    public void A_second_finger_punch_lights_the_button_with_its_label_drawn_inside_it()
+    {
+        using var s = Scene(ControlScheme.Drag);
+        var fingers = s.Input.Fingers;
+        fingers.Add((0, new Vector2(300, 200)));
+        s.Step(3);
+        fingers.Add((1, new Vector2(900, 300)));
+        s.Step(2); // began, then held still: the punch
+        Assert.True(s.Scene.Find("Pawl")!.GetComponent<animation>()!.punching);
+
+        var button = RectTransform.Of(s.Scene.Find("punchButton")!).ScreenRect;
+        Assert.Equal(new Vector2(900, 300), button.Center);
+        var label = s.Scene.Find("PunchText")!.GetComponent<Text>()!;
+        Assert.Equal(1f, label.Color.A);
+        var drawn = new UIDrawList();
+        drawn.Build(s.Scene);
+        int glyphs = 0;
+        foreach (var q in drawn.Quads)
+        {
+            if (q.Graphic != label) continue;
+            glyphs++;
+            Assert.True(q.Screen.XMin >= button.XMin && q.Screen.XMax <= button.XMax && q.Screen.YMin >= button.YMin && q.Screen.YMax <= button.YMax,
+                $"glyph at {q.Screen} outside the button {button}");
+        }
+        Assert.Equal("PUNCH".Length, glyphs);
+    }
+
+    [Fact]
+    public void Once_the_punch_ends_the_button_hides_and_a_tap_lights_Joy_instead()
+    {
+        using var s = Scene(ControlScheme.Drag);
+        var fingers = s.Input.Fingers;
+        var body = s.Scene.Find("Pawl")!.GetComponent<animation>()!;
+        var button = s.Scene.Find("punchButton")!;
+        var feedback = button.GetComponent<MovingWiththeTimes>()!;
+        var joy = s.Scene.Find("Joy")!.GetComponent<Image>()!;
+        fingers.Add((0, new Vector2(300, 200)));
+        s.Step(3);
+        fingers.Add((1, new Vector2(900, 300)));
+        s.Step(2);
+        Assert.Equal(0.75f, button.GetComponent<Image>()!.Color.A);
+        Assert.NotEqual(new Color(1, 0, 0, 0.75f), joy.Color);
+        fingers.Clear();
+        while (body.punching) s.Step();
+        Assert.False(feedback.active);
+        Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
+        Assert.Equal(0f, s.Scene.Find("PunchText")!.GetComponent<Text>()!.Color.A);
+
+        s.Step(20);
+        fingers.Add((0, new Vector2(500, 400)));
+        s.Step(2);
+        fingers.Clear();
+        s.Step(2); // the frame it is reported ended, then the tap
+        Assert.True(body.punching);
+        Assert.Equal(new Color(1, 0, 0, 0.75f), joy.Color);
+        Assert.Equal(1f, s.Scene.Find("Joytext")!.GetComponent<Text>()!.Color.A);
+        Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
+        Assert.Equal(new Vector2(900, 300), RectTransform.Of(button).ScreenRect.Center);
+    }
+}
