@@ -12,7 +12,6 @@ namespace Korvath.Engine.Core;
 public sealed class Runtime : IDisposable
 {
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
-    private readonly List<Action<Scene>> _sceneSetups = new();
     private int? _pendingLoad;
     private double _lastPrefsSave;
 
@@ -44,9 +43,6 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Registers a scene builder under a build index.</summary>
     public void RegisterScene(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
-
-    /// <summary>Runs for every new scene before its builder, to add the systems a back end needs.</summary>
-    public void OnSceneCreated(Action<Scene> setup) => _sceneSetups.Add(setup);
 
     public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
@@ -84,7 +80,6 @@ public sealed class Runtime : IDisposable
         var (name, build) = _scenes[index];
         var scene = new Scene(this, index, name);
         scene.AddSystem(new AudioClockSystem());
-        foreach (var setup in _sceneSetups) setup(scene);
         Current = scene;
         build(scene);
     }

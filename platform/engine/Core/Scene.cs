@@ -95,7 +95,6 @@ public sealed class Scene
     public SceneObject? Find(string name) => new ObjectQuery(Index.Named(name)).First;
     public SceneObject? FindWithTag(string tag) => new ObjectQuery(Index.Tagged(tag)).First;
     public ObjectQuery FindAllWithTag(string tag) => new(Index.Tagged(tag));
-    public ObjectQuery FindAllNamed(string name) => new(Index.Named(name));
     public bool AnyWithTag(string tag) => FindWithTag(tag) is not null;
 
     /// <summary>Live components of a type marked [Tracked], in creation order; includes inactive ones.</summary>
@@ -115,12 +114,6 @@ public sealed class Scene
     /// <summary>Adds a per-frame system that runs after the frame steps (task resumption, audio clocks).</summary>
     public void AddSystem(ISceneSystem system) => _systems.Add(system);
 
-    public T? GetSystem<T>() where T : class, ISceneSystem
-    {
-        foreach (var s in _systems)
-            if (s is T t) return t;
-        return null;
-    }
 
     // ---- frame loop ----
 

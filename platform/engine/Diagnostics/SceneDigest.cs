@@ -21,14 +21,6 @@ public static class SceneDigest
         return Convert.ToHexString(hash, 0, 16).ToLowerInvariant();
     }
 
-    /// <summary>The text that is hashed, for finding where two runs part ways.</summary>
-    public static string Describe(Scene scene)
-    {
-        var sb = new StringBuilder();
-        foreach (var root in scene.Roots) Append(sb, root);
-        return sb.ToString();
-    }
-
     private static void Append(StringBuilder sb, SceneObject o)
     {
         var t = o.Transform;
