@@ -65,21 +65,36 @@ public static class RenderBench
     private static Color BackgroundOf(Scene scene) =>
         WorldRenderer.ToRaylib(scene.FirstActive<Korvath.Engine.Rendering.Camera>()!.BackgroundColor);
 
-    /// <summary>The recorded frame with Raylib alone: the world quads into a target, that target scaled up, the rest on top.</summary>
+    /// <summary>
+    /// The recorded frame with Raylib alone: the world quads into a target with the renderer's blending, that
+    /// target scaled up (unblended and without clearing first where the renderer did so), the rest on top.
+    /// </summary>
     private static void DrawPlain(List<DrawCommand> commands, RenderTexture2D target, Color background)
     {
-        int i = 0;
+        // The world pass is the frame's first; the pass after it scales the world target up.
+        int i = 0, world = commands[0].Pass;
         RL.BeginTextureMode(target);
         RL.ClearBackground(background);
-        for (; i < commands.Count && commands[i].Pass == 0; i++)
+        WorldRenderer.BeginCoverBlend();
+        for (; i < commands.Count && commands[i].Pass == world; i++)
             RL.DrawTexturePro(commands[i].Texture, commands[i].Source, commands[i].Dest, Vector2.Zero, 0f, commands[i].Tint);
+        RL.EndBlendMode();
         RL.EndTextureMode();
-        RL.ClearBackground(Color.Black);
+        if (i == commands.Count || !commands[i].Opaque) RL.ClearBackground(Color.Black);
         for (; i < commands.Count; i++)
         {
             var c = commands[i];
-            var texture = c.Pass == 1 ? target.Texture : c.Texture;
+            var texture = c.Pass == world + 1 ? target.Texture : c.Texture;
+            if (!c.Opaque)
+            {
+                RL.DrawTexturePro(texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Tint);
+                continue;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             RL.DrawTexturePro(texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Tint);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 

@@ -28,8 +28,9 @@ public sealed class SceneRenderer : IDisposable
         Batch.BeginFrame();
         var camera = scene?.FirstActive<Camera>();
         if (scene is not null && camera is not null) World.Draw(scene, camera, windowWidth, windowHeight);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        if (camera is not null) World.Present();
+        // The bars beside the world, or a window with no world, start black.
+        if (camera is null || !World.CoversWindow(windowWidth, windowHeight)) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (camera is not null) World.Present(windowWidth, windowHeight);
         if (scene is not null) Ui.Draw(scene, windowHeight);
     }
 

@@ -9,7 +9,9 @@ namespace Korvath.Raylib.Rendering;
 /// <summary>
 /// Draws the scene's sprites through its camera into the small world target: farther (greater z) first,
 /// then by sorting order, and within equal depth and order by texture page, so a frame needs few batches.
-/// Positions snap to whole target pixels, which keeps pixel art crisp once scaled up.
+/// Positions snap to whole target pixels, which keeps pixel art crisp once scaled up. Alpha adds up to full
+/// cover in the target, so over an opaque background it stays opaque, and when it fills the window the
+/// scale-up copies it unblended onto a screen nobody needs to clear.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -19,6 +21,10 @@ public sealed class WorldRenderer : IDisposable
     private Item[] _items = new Item[256];
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private bool _opaque;
+
+    // GL blend factors and equation, for colour over colour and alpha as cover.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private struct Item
     {
@@ -65,25 +71,46 @@ public sealed class WorldRenderer : IDisposable
         Array.Sort(_items, 0, count, ItemOrder.Instance);
         SpritesDrawn = count;
 
+        var background = ToRaylib(camera.BackgroundColor);
+        _opaque = background.A == 255;
         RL.BeginTextureMode(_target);
         _batch.BeginPass();
-        RL.ClearBackground(ToRaylib(camera.BackgroundColor));
+        RL.ClearBackground(background);
+        BeginCoverBlend();
         for (int i = 0; i < count; i++)
         {
             ref var it = ref _items[i];
             _batch.Draw(it.Texture, it.Source, it.Dest, it.Tint);
         }
+        RL.EndBlendMode();
         RL.EndTextureMode();
     }
 
+    /// <summary>True when <see cref="Present"/> paints every pixel of the window, so it needs no clearing.</summary>
+    public bool CoversWindow(int windowWidth, int windowHeight)
+    {
+        var v = View;
+        return _hasTarget && _opaque && v.OffsetX <= 0 && v.OffsetY <= 0
+            && v.OffsetX + v.Width * v.Scale >= windowWidth && v.OffsetY + v.Height * v.Scale >= windowHeight;
+    }
+
+    /// <summary>The world pass's blending: colour as usual, alpha adding up to full cover. End it with EndBlendMode.</summary>
+    public static void BeginCoverBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     /// <summary>Scales the world target onto the screen by the view's whole-number factor.</summary>
-    public void Present()
+    public void Present(int windowWidth, int windowHeight)
     {
         if (!_hasTarget) return;
         var v = View;
         _batch.BeginPass();
-        _batch.Draw(_target.Texture, new Rectangle(0, 0, v.Width, -v.Height),
-            new Rectangle(v.OffsetX, v.OffsetY, v.Width * v.Scale, v.Height * v.Scale), Raylib_cs.Color.White);
+        var source = new Rectangle(0, 0, v.Width, -v.Height);
+        var dest = new Rectangle(v.OffsetX, v.OffsetY, v.Width * v.Scale, v.Height * v.Scale);
+        if (CoversWindow(windowWidth, windowHeight)) _batch.DrawOpaque(_target.Texture, source, dest);
+        else _batch.Draw(_target.Texture, source, dest, Raylib_cs.Color.White);
     }
 
     private int Collect(Scene scene, Camera camera, WorldView view, float half)
