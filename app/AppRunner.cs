@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvath.App.Ads;
 using Korvath.App.Bench;
 using Korvath.App.CommandLine;
 using Korvath.App.Scenes;
@@ -76,6 +77,7 @@ public static class AppRunner
             host = WindowHost.Open(runtime, WindowSettingsFor(options, folders), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
+        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
         using (host)
         {
             host.ScriptedInput = script;

@@ -88,6 +88,18 @@ public class WindowSmokeTests
         AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
     }
 
+    [Theory]
+    [InlineData("embedded", true)]
+    [InlineData("none", false)]
+    public void The_embedded_ad_server_runs_beside_the_window_unless_told_not_to(string mode, bool serves)
+    {
+        using var tmp = new TempFolder();
+        var log = tmp.File("korvath.log");
+        var r = AppProcess.Run(true, "--mute", "--data-dir", tmp.Path, "--scene", "first", "--frames", "30", "--ad-server", mode, "--log", log);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Equal(serves, File.ReadAllText(log).Contains("serving on http://127.0.0.1:"));
+    }
+
     [Fact]
     public void A_larger_window_scales_the_world_by_a_whole_number()
     {
