@@ -23,6 +23,8 @@ public sealed class MovingWiththeTimes : Component
 
     private animation? _body;
     private Text? _label;
+    private Image? _joyImage;
+    private Text? _joyText;
 
     protected override void Start()
     {
@@ -30,6 +32,8 @@ public sealed class MovingWiththeTimes : Component
         Joy = Scene.Find("Joy");
         JoyText = Scene.Find("Joytext");
         _label = Object.GetComponentInChildren<Text>();
+        _joyImage = Joy?.GetComponent<Image>();
+        _joyText = JoyText?.GetComponent<Text>();
     }
 
     /// <summary>Called before every touch punch: moves the button under the second finger, kept on screen.</summary>
@@ -52,8 +56,6 @@ public sealed class MovingWiththeTimes : Component
         radius = height > 0 ? Input.Dpi / height * 0.25f * 0.5f : 0f;
         _body ??= Scene.Find("Pawl")?.GetComponent<animation>();
         punch = _body?.punching ?? false;
-        var joyImage = Joy?.GetComponent<Image>();
-        var joyText = JoyText?.GetComponent<Text>();
         if (punch)
         {
             if (active)
@@ -63,15 +65,15 @@ public sealed class MovingWiththeTimes : Component
             }
             else
             {
-                if (joyImage is not null) joyImage.Color = JoyLit;
-                if (joyText is not null) joyText.Color = Color.White;
+                if (_joyImage is not null) _joyImage.Color = JoyLit;
+                if (_joyText is not null) _joyText.Color = Color.White;
             }
             return;
         }
         if (SetColor is not null) SetColor.Color = SetColor.Color with { A = 0f };
         if (_label is not null) _label.Color = new Color(1, 1, 1, 0);
-        if (joyImage is not null) joyImage.Color = new Color(1, 1, 1, joyImage.Color.A);
-        if (joyText is not null) joyText.Color = new Color(1, 1, 1, 0);
+        if (_joyImage is not null) _joyImage.Color = new Color(1, 1, 1, _joyImage.Color.A);
+        if (_joyText is not null) _joyText.Color = new Color(1, 1, 1, 0);
         active = false;
     }
 }

@@ -19,7 +19,6 @@ public sealed class FrameClock
     public float DeltaTime { get; private set; } = FixedStep;
     /// <summary>Seconds since start by the wall clock (simulated in headless runs); used by the ad views and real-time waits.</summary>
     public double RealTime => _realClock?.Invoke() ?? _simulatedReal;
-    public float RealTimeSinceStartup => (float)RealTime;
     public long FrameCount { get; private set; }
     /// <summary>The frame rate the game asks for; the window host presents at most this often.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -67,8 +67,6 @@ public sealed class SceneObject
         }
     }
 
-    public bool CompareTag(string tag) => _tag == tag;
-
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active. Kept up to date on changes, so reading it is free.</summary>
@@ -130,12 +128,6 @@ public sealed class SceneObject
         foreach (var c in _components)
             if (c is T t && !c.Removed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     /// <summary>The first component of the type on this object or its descendants (depth first, in child order).</summary>

@@ -10,7 +10,6 @@ public sealed class InputState
 {
     private readonly HashSet<string> _held = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pressed = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _released = new(StringComparer.Ordinal);
     private readonly List<Touch> _touches = new();
     private readonly List<(int Id, Vector2 Pos)> _lastFingers = new();
 
@@ -26,14 +25,10 @@ public sealed class InputState
 
     public bool GetKey(string key) => _held.Contains(key);
     public bool GetKeyDown(string key) => _pressed.Contains(key);
-    public bool GetKeyUp(string key) => _released.Contains(key);
 
     /// <summary>Takes a new frame's input; touch phases follow from which fingers were down the frame before.</summary>
     public void Apply(InputFrame frame)
     {
-        _released.Clear();
-        foreach (var k in _held)
-            if (!frame.Held.Contains(k)) _released.Add(k);
         _pressed.Clear();
         foreach (var k in frame.Held)
             if (!_held.Contains(k)) _pressed.Add(k);

@@ -43,13 +43,6 @@ public sealed class Preferences
         if (_values.Remove(key)) Dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (_values.Count == 0) return;
-        _values.Clear();
-        Dirty = true;
-    }
-
     private void Set(string key, Kind kind, object value)
     {
         if (_values.TryGetValue(key, out var old) && old.Kind == kind && old.Value.Equals(value)) return;
