@@ -22,6 +22,8 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 dotnet build Korvath.slnx -c Release -nologo -v q
+# the house format: run "dotnet format Korvath.slnx" to apply it
+dotnet format Korvath.slnx --verify-no-changes --no-restore -v q
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0

@@ -1,5 +1,5 @@
-using Korvath.Game.Scenes;
 using System.Globalization;
+using Korvath.Game.Scenes;
 
 namespace Korvath.App.CommandLine;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Korvath.Engine.Core;
-using Korvath.Engine.Input;
 using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
 
 namespace Korvath.Bench.Engine;
 

@@ -59,7 +59,13 @@ public static class NoteReader
         int i = 0;
         int semitone = token[i++] switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"'{token}' is no note"),
         };
         if (i < token.Length && token[i] is '#' or 'b') semitone += token[i++] == '#' ? 1 : -1;

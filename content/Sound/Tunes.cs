@@ -48,7 +48,8 @@ public static class Tunes
         new Channel(Arp, 0.5f, Lines("ABECD", DownBeat, DownBeat, DownBeat, DownBeat,
             "k . . k s . . k . k k . s . . . | k . . k s . . k . k s . s s s s")) { Kit = Kit },
         new Channel(Arp, 0.3f, Lines("ABECD", "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h h h h h o h")) { Kit = Kit },
-    }) { Swing = 0.12f };
+    })
+    { Swing = 0.12f };
 
     private const string Funk = "x . . o . x o . x . x . o . x .";
     private const string OffBeat = ". . x . . . x - . . x . . x . .";
@@ -67,7 +68,8 @@ public static class Tunes
         new Channel(Pad, 0.13f, Lines("ABCD", Hold("E4m C4M", 16), Hold("G3M D4M", 16), Hold("A3m B37", 16), Hold("E4m E4m", 16))) { Echo = 0.2f },
         new Channel(Arp, 0.4f, Lines("ABCD", Shuffle, Shuffle, Shuffle, Shuffle + " | k . . . s . . . k . k . s . s s")) { Kit = Kit },
         new Channel(Arp, 0.25f, Lines("ABCD", "h . o .", "h . o .", "h . o .", "h . o .")) { Kit = Kit },
-    }) { Swing = 0.33f, EchoSteps = 3, EchoFeedback = 0.42f };
+    })
+    { Swing = 0.33f, EchoSteps = 3, EchoFeedback = 0.42f };
 
     private const string Lilt = "x - - . . . x . x - - . o . x .";
     private const string Shuffle = "k . . . s . . . . . k . s . . .";
@@ -88,7 +90,8 @@ public static class Tunes
         new Channel(Arp, 0.35f, Lines("ABCD", ". . . . x . . .", ". . . . x . . .", ". . . . x . . .",
             ". . . . x . . . . . . . x . . . | . . . . x . . . . . . . x . x x")) { Kit = Kit },
         new Channel(Arp, 0.25f, Lines("ABCD", "h h o h", "h h o h", "h h o h", "h h o h")) { Kit = Kit },
-    }) { EchoSteps = 3, EchoFeedback = 0.38f };
+    })
+    { EchoSteps = 3, EchoFeedback = 0.38f };
 
     private const string Drive = "x . x o x . x o x . x o x . x o";
 
@@ -129,7 +132,8 @@ public static class Tunes
         new Channel(Pad, 0.1f, Lines("ABCD", Hold("D3m D3m", 16), Hold("D3m Eb3M", 16), Hold("Bb2M A27", 16), Hold("G2m A2M", 16))),
         new Channel(Arp, 0.5f, Lines("ABCD", Stomp, Stomp, Stomp, Stomp + " | k . t . t . t t s . s s s s s s")) { Kit = Kit },
         new Channel(Arp, 0.3f, Lines("ABCD", "c . h h h . h h h . h h h . h h | h . h h h . h h h . h h h . o .", "h . h h", "h . h h", "h . h h")) { Kit = Kit },
-    }) { Pitch = 0.75f };
+    })
+    { Pitch = 0.75f };
 
     private const string Pulse = "x . x . x . x . x . x . o . x .";
     private const string Stomp = "k . . k s . k . k k . . s . k k";

@@ -43,10 +43,10 @@ public sealed class Centre : Component
     protected override void Start()
     {
         audio = Object.GetComponent<AudioSource>();
-        if (audio is not null && Scene.Runtime.Prefs.HasKey("MusicVol")) audio.Volume = Scene.Runtime.Prefs.GetFloat("MusicVol");
-        son = Scene.Find("Pawl");
-        curser = Scene.Find("Curser");
-        masterMind = Scene.Find("MasterMind");
+        if (audio is not null && Scene.Runtime.Prefs.HasKey(PrefKeys.MusicVol)) audio.Volume = Scene.Runtime.Prefs.GetFloat(PrefKeys.MusicVol);
+        son = Scene.Find(ObjectNames.Pawl);
+        curser = Scene.Find(ObjectNames.Curser);
+        masterMind = Scene.Find(ObjectNames.MasterMind);
         _body = son?.GetComponent<animation>();
     }
 
@@ -86,7 +86,7 @@ public sealed class Centre : Component
 
     private void ShowHealth()
     {
-        _healthBar ??= Scene.Find("PlayerHealth")?.GetComponent<SpriteRenderer>();
+        _healthBar ??= Scene.Find(ObjectNames.PlayerHealth)?.GetComponent<SpriteRenderer>();
         if (_healthBar is null || health.Count == 0) return;
         _healthBar.Color = Color.White;
         _healthBar.Sprite = health[Math.Clamp(hit, 0, health.Count - 1)];
@@ -147,10 +147,10 @@ public sealed class Centre : Component
     /// <summary>Consumes every pickup the player stands on, healing up to full.</summary>
     public void pickUP()
     {
-        punchButton ??= Scene.Find("punchButton");
-        if (!Scene.AnyWithTag("Health") || SceneQueries.Paused(Scene)) return;
+        punchButton ??= Scene.Find(ObjectNames.PunchButton);
+        if (!Scene.AnyWithTag(Tags.Health) || SceneQueries.Paused(Scene)) return;
         var p = Transform.Position;
-        foreach (var pickup in Scene.FindAllWithTag("Health"))
+        foreach (var pickup in Scene.FindAllWithTag(Tags.Health))
         {
             var h = pickup.Transform.Position;
             if (p.X > h.X - 0.5f && p.X < h.X + 0.5f && p.Y > h.Y - 0.5f && p.Y < h.Y + 0.25f)

@@ -23,7 +23,7 @@ public sealed class JoyPadMove : Component
         float h = RectTransform.Of(Object).Rect.Height;
         radius = h > 0 ? Input.Dpi / h * 0.25f * 0.5f : 0f;
         SetColor = Object.GetComponent<Image>();
-        pad = Scene.FindWithTag("pad")?.GetComponent<JoyPadSet>();
+        pad = Scene.FindWithTag(Tags.StickPad)?.GetComponent<JoyPadSet>();
     }
 
     /// <summary>Lets go of the stick; bound to a control of the scene.</summary>

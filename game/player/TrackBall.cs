@@ -48,13 +48,13 @@ public sealed class TrackBall : Component
 
     protected override void Start()
     {
-        son = Scene.Find("Pawl");
-        Camera = Scene.Find("MainCamera");
+        son = Scene.Find(ObjectNames.Pawl);
+        Camera = Scene.Find(ObjectNames.MainCamera);
         _body = son?.GetComponent<animation>();
     }
 
     /// <summary>False while a scripted scene plays and no enemy is out yet.</summary>
-    public bool introPause() => !Scene.AnyWithTag("Intro") || Scene.AnyWithTag("enemy");
+    public bool introPause() => !Scene.AnyWithTag(Tags.Intro) || Scene.AnyWithTag(Tags.Enemy);
 
     public bool Left() => _body?.lookLeft ?? false;
 
@@ -82,7 +82,7 @@ public sealed class TrackBall : Component
 
     private void KnockBack()
     {
-        var boss = Scene.FindWithTag("Boss");
+        var boss = Scene.FindWithTag(Tags.Boss);
         if (boss is null)
         {
             spun = false;
@@ -121,7 +121,7 @@ public sealed class TrackBall : Component
 
     private void KeyboardMode()
     {
-        var boss = Scene.FindWithTag("Boss");
+        var boss = Scene.FindWithTag(Tags.Boss);
         var p = Transform.Position;
         bool any = false;
         if (Input.GetKey("w"))
@@ -170,7 +170,7 @@ public sealed class TrackBall : Component
     {
         if (newMove is null)
         {
-            if (Scene.Find("AnalogStick") is not null) newMove = Scene.FindWithTag("JoyStick")?.GetComponent<JoyPadMove>();
+            if (Scene.Find(ObjectNames.AnalogStick) is not null) newMove = Scene.FindWithTag(Tags.JoyStick)?.GetComponent<JoyPadMove>();
             return;
         }
         var p = Transform.Position;
@@ -190,7 +190,7 @@ public sealed class TrackBall : Component
         }
         else moving = false;
 
-        var boss = Scene.FindWithTag("Boss");
+        var boss = Scene.FindWithTag(Tags.Boss);
         if ((ty > maxY && modY > 0) || (ty < minY && modY < 0)) ty = p.Y;
         else if (freezeY && boss is not null)
         {
@@ -235,7 +235,7 @@ public sealed class TrackBall : Component
         float w = Input.ScreenWidth, h = Input.ScreenHeight;
         float ty = CameraY + currentPosition.Y + (height * (2f * first.Position.Y / h - 1f) - currentTouch.Y);
         float tx = CameraX + currentPosition.X + (width * (2f * first.Position.X / w - 1f) - currentTouch.X);
-        var boss = Scene.FindWithTag("Boss");
+        var boss = Scene.FindWithTag(Tags.Boss);
 
         float dy;
         if (ty > maxY || ty < minY)

@@ -39,7 +39,7 @@ public sealed class animation : Component
 
     protected override void Start()
     {
-        father = Scene.FindWithTag("Player");
+        father = Scene.FindWithTag(Tags.Player);
         _renderer = Object.GetComponent<SpriteRenderer>();
         _controller = father?.GetComponent<TrackBall>();
         _sounds = father?.GetComponent<PlayerSounds>();
@@ -63,7 +63,7 @@ public sealed class animation : Component
     }
 
     public bool introPause() =>
-        Scene.AnyWithTag("Intro") ? Scene.AnyWithTag("enemy") : !(_controller?.pasue ?? false);
+        Scene.AnyWithTag(Tags.Intro) ? Scene.AnyWithTag(Tags.Enemy) : !(_controller?.pasue ?? false);
 
     protected override void Update()
     {

@@ -10,6 +10,6 @@ public sealed class buttons : Component
 
     protected override void Update()
     {
-        if (!Scene.AnyWithTag("Player")) start();
+        if (!Scene.AnyWithTag(Tags.Player)) start();
     }
 }

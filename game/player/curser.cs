@@ -11,7 +11,7 @@ public sealed class curser : Component
     public bool touch;
     public SceneObject? Camera;
 
-    protected override void Start() => Camera = Scene.Find("MainCamera");
+    protected override void Start() => Camera = Scene.Find(ObjectNames.MainCamera);
 
     protected override void Update()
     {

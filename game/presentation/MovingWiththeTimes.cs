@@ -29,8 +29,8 @@ public sealed class MovingWiththeTimes : Component
     protected override void Start()
     {
         SetColor = Object.GetComponent<Image>();
-        Joy = Scene.Find("Joy");
-        JoyText = Scene.Find("Joytext");
+        Joy = Scene.Find(ObjectNames.Joy);
+        JoyText = Scene.Find(ObjectNames.Joytext);
         _label = Object.GetComponentInChildren<Text>();
         _joyImage = Joy?.GetComponent<Image>();
         _joyText = JoyText?.GetComponent<Text>();
@@ -54,7 +54,7 @@ public sealed class MovingWiththeTimes : Component
     {
         float height = RectTransform.Of(Object).Rect.Height;
         radius = height > 0 ? Input.Dpi / height * 0.25f * 0.5f : 0f;
-        _body ??= Scene.Find("Pawl")?.GetComponent<animation>();
+        _body ??= Scene.Find(ObjectNames.Pawl)?.GetComponent<animation>();
         punch = _body?.punching ?? false;
         if (punch)
         {

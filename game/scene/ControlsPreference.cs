@@ -5,7 +5,7 @@ namespace Korvath.Game.Scenes;
 /// <summary>The stored choice of controls, "Controls" in the preferences: "keyboard", "drag" or "stick".</summary>
 public static class ControlsPreference
 {
-    public const string Key = "Controls";
+    public const string Key = PrefKeys.Controls;
 
     public static ControlScheme Read(Preferences prefs) => prefs.GetString(Key, "keyboard") switch
     {

@@ -1,6 +1,6 @@
-using Korvath.Engine.Storage;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
 
 namespace Korvath.Game.Scenes;
 
@@ -15,7 +15,7 @@ public static class GameScene
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
         scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
 
-        var camera = scene.Create("MainCamera");
+        var camera = scene.Create(ObjectNames.MainCamera);
         camera.Transform.Position = SceneValues.Camera.Position;
         var view = camera.AddComponent<Camera>();
         view.HalfHeight = SceneValues.ViewHalfHeight;

@@ -1,7 +1,7 @@
-using Korvath.Engine.Storage;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
 using Korvath.Game.Hud;
 using Korvath.Game.Player;
 
@@ -12,8 +12,8 @@ public static class PlayerObjects
 {
     public static SceneObject Build(Scene scene, IContentCatalogue assets, SceneObject camera, ControlScheme scheme)
     {
-        var player = scene.Create("Player");
-        player.Tag = "Player";
+        var player = scene.Create(ObjectNames.Player);
+        player.Tag = Tags.Player;
         player.Transform.Position = SceneValues.Player.Start;
         player.AddComponent<AudioSource>();
 
@@ -37,7 +37,7 @@ public static class PlayerObjects
         sounds.ouch = assets.Clip("player/ouch");
         sounds.health = assets.Clip("player/heal");
 
-        var pawl = scene.Create("Pawl", player);
+        var pawl = scene.Create(ObjectNames.Pawl, player);
         pawl.Transform.LocalPosition = SceneValues.Body.Local;
         pawl.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("player/walk1");
         var body = pawl.AddComponent<animation>();
@@ -49,11 +49,11 @@ public static class PlayerObjects
             (punch[0], punch[1], punch[2], punch[3], punch[4], punch[5], punch[6], punch[7]);
         body.Slam.AddRange(Frames(assets, "player/Slam", 0, 11));
 
-        var bar = scene.Create("PlayerHealth", camera);
+        var bar = scene.Create(ObjectNames.PlayerHealth, camera);
         bar.Transform.LocalPosition = SceneValues.HealthBar.Local;
         bar.AddComponent<SpriteRenderer>().Sprite = centre.health[^1];
 
-        var cursor = scene.Create("Curser");
+        var cursor = scene.Create(ObjectNames.Curser);
         cursor.Transform.Position = SceneValues.Cursor.Start;
         cursor.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("hud/cursor");
         var follow = cursor.AddComponent<curser>();

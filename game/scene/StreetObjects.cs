@@ -1,14 +1,14 @@
-using Korvath.Engine.Storage;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
 
 namespace Korvath.Game.Scenes;
 
 /// <summary>A stage's street scenery, laid segment by segment from the street's left end, and its health pickups.</summary>
 public static class StreetObjects
 {
-    private static readonly string[] Tags = { "zero", "one", "two", "three" };
+
 
     /// <summary>The colour behind a stage's scenery, seen only past the street's ends.</summary>
     public static Color Sky(int stage) => stage switch
@@ -22,14 +22,14 @@ public static class StreetObjects
     public static SceneObject Build(Scene scene, IContentCatalogue assets, int stage)
     {
         var street = scene.Create("Stage" + stage);
-        if (stage < Tags.Length) street.Tag = Tags[stage];
+        if (stage < Tags.Stages.Length) street.Tag = Tags.Stages[stage];
         Lay(scene, assets, street, $"stage{stage}/back", SceneValues.Scenery.SkyDepth);
         Lay(scene, assets, street, $"stage{stage}/seg", SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
         for (int i = 0; i < SceneValues.Pickups.Places.Length; i++)
         {
             var p = scene.Create("Health" + i);
-            p.Tag = "Health";
+            p.Tag = Tags.Health;
             p.Transform.Position = SceneValues.Pickups.Places[i];
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }

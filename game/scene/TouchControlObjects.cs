@@ -1,7 +1,7 @@
-using Korvath.Engine.Storage;
 using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
 using Korvath.Game.Player;
 using Korvath.Game.Presentation;
@@ -24,10 +24,10 @@ public static class TouchControlObjects
         root.AddComponent<Canvas>().SortingOrder = 10;
         root.AddComponent<GraphicRaycaster>();
 
-        var stick = scene.Create("AnalogStick", root);
+        var stick = scene.Create(ObjectNames.AnalogStick, root);
         Stretch(stick);
         var pad = Picture(scene, stick, "StickBase", assets.Sprite("hud/stickBase"), SceneValues.Stick.BaseSize);
-        pad.Tag = "pad";
+        pad.Tag = Tags.StickPad;
         pad.AddComponent<JoyPadSet>();
         float dpi = scene.Runtime.Input.Dpi;
         // The knob's reach is dots per inch over its rectangle's height, times 0.125: size the rectangle
@@ -35,13 +35,13 @@ public static class TouchControlObjects
         float height = dpi * 0.125f / SceneValues.Stick.Reach;
         var knob = Picture(scene, stick, "StickKnob", assets.Sprite("hud/stickKnob"), height);
         knob.Transform.LocalScale = new Vector3(SceneValues.Stick.KnobSize / height, SceneValues.Stick.KnobSize / height, 1);
-        knob.Tag = "JoyStick";
+        knob.Tag = Tags.JoyStick;
         knob.AddComponent<JoyPadMove>();
         stick.AddComponent<analogPlaying>();
         stick.SetActive(scheme == ControlScheme.Stick);
 
         float buttonRect = dpi * 0.125f / SceneValues.PunchButton.HalfSize;
-        var button = Picture(scene, root, "punchButton", assets.Sprite("hud/punch"), buttonRect);
+        var button = Picture(scene, root, ObjectNames.PunchButton, assets.Sprite("hud/punch"), buttonRect);
         button.Transform.LocalScale = new Vector3(SceneValues.PunchButton.Size / buttonRect, SceneValues.PunchButton.Size / buttonRect, 1);
         Place(button, SceneValues.PunchButton.Home);
         button.GetComponent<Image>()!.Color = Hidden;
@@ -53,10 +53,10 @@ public static class TouchControlObjects
         button.AddComponent<MovingWiththeTimes>();
         button.AddComponent<TouchGesture>();
 
-        var joy = Picture(scene, root, "Joy", assets.Sprite("hud/punch"), SceneValues.Joy.Size);
+        var joy = Picture(scene, root, ObjectNames.Joy, assets.Sprite("hud/punch"), SceneValues.Joy.Size);
         Place(joy, SceneValues.Joy.Position);
         joy.GetComponent<Image>()!.Color = new Color(1, 1, 1, SceneValues.Joy.RestAlpha);
-        var joyText = Label(scene, root, "Joytext", "POW!", font, SceneValues.Joy.TextSize);
+        var joyText = Label(scene, root, ObjectNames.Joytext, "POW!", font, SceneValues.Joy.TextSize);
         Place(joyText, SceneValues.Joy.TextPosition);
         joyText.GetComponent<Text>()!.Color = Hidden;
 

@@ -9,9 +9,9 @@ namespace Korvath.Game.Stage;
 /// </summary>
 public static class SceneQueries
 {
-    public static bool Paused(Scene scene) => scene.Find("Daddy")?.GetComponent<pause>()?.pauseGame ?? false;
+    public static bool Paused(Scene scene) => scene.Find(ObjectNames.Daddy)?.GetComponent<pause>()?.pauseGame ?? false;
 
-    public static int Level(Scene scene) => scene.Find("MasterMind")?.GetComponent<spawnLevels>()?.level ?? 0;
+    public static int Level(Scene scene) => scene.Find(ObjectNames.MasterMind)?.GetComponent<spawnLevels>()?.level ?? 0;
 
     public static bool CameraScrolling(SceneObject? camera) => camera?.GetComponent<cameraScroll>()?.moving ?? false;
 

@@ -1,7 +1,7 @@
-using Korvath.Engine.Hosting;
 using Engine.Tests;
 using Engine.Tests.Web;
 using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 using Orvane.Ads.Mediation.Common;

@@ -1,6 +1,6 @@
-using Korvath.Engine.Hosting;
 using Engine.Tests;
 using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Tasks;
 using Orvane.Ads.Mediation.Common;
 

@@ -1,5 +1,5 @@
-using Korvath.Game.Scenes;
 using Korvath.App.CommandLine;
+using Korvath.Game.Scenes;
 
 namespace Korvath.App.Tests.CommandLine;
 

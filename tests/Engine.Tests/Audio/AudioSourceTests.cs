@@ -1,5 +1,5 @@
-using Korvath.Engine.Hosting;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Hosting;
 
 namespace Engine.Tests.Audio;
 

@@ -1,5 +1,5 @@
-using Korvath.Engine.Hosting;
 using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
 
 namespace Engine.Tests.Core;
 

@@ -1,6 +1,6 @@
-using Korvath.Engine.Hosting;
 using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Tasks;
 
 namespace Engine.Tests.Tasks;

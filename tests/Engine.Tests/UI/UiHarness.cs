@@ -1,6 +1,6 @@
-using Korvath.Engine.Hosting;
 using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.UI;
 

@@ -1,6 +1,6 @@
-using Korvath.Engine.Hosting;
 using System.Text;
 using Korvath.Engine.Core;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 

@@ -1,0 +1,24 @@
+namespace Korvath.Game;
+
+/// <summary>The tags that several components test, spelt as the scene was first authored.</summary>
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string Enemy = "enemy";
+    public const string Boss = "Boss";
+    /// <summary>A scripted scene is running: the player and the pause button wait.</summary>
+    public const string Intro = "Intro";
+    public const string Cronies = "cronies";
+    /// <summary>The street may scroll.</summary>
+    public const string SpawnerEnd = "spawnerEnd";
+    public const string Health = "Health";
+    public const string TheSpawn = "theSpawn";
+    public const string Begin = "Begin";
+    public const string EndText = "endtext";
+    public const string TitleMenu = "butt";
+    public const string JoyStick = "JoyStick";
+    public const string StickPad = "pad";
+
+    /// <summary>The scenery tags of stages 0 to 3.</summary>
+    public static readonly string[] Stages = { "zero", "one", "two", "three" };
+}
