@@ -8,8 +8,6 @@ namespace Korvath.Game.Scenes;
 /// <summary>A stage's street scenery, laid segment by segment from the street's left end, and its health pickups.</summary>
 public static class StreetObjects
 {
-
-
     /// <summary>The colour behind a stage's scenery, seen only past the street's ends.</summary>
     public static Color Sky(int stage) => stage switch
     {
