@@ -1,7 +1,7 @@
 using Korvath.App.CommandLine;
 using Korvath.Game.Scenes;
 
-namespace Korvath.App.Tests.CommandLine;
+namespace App.Tests.CommandLine;
 
 public class CommandLineParserTests
 {

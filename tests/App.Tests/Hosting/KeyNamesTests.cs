@@ -1,6 +1,6 @@
 using Korvath.Raylib.Input;
 
-namespace Korvath.App.Tests.Hosting;
+namespace App.Tests.Hosting;
 
 public class KeyNamesTests
 {

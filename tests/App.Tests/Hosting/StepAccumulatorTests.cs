@@ -1,6 +1,6 @@
 using Korvath.Raylib.Hosting;
 
-namespace Korvath.App.Tests.Hosting;
+namespace App.Tests.Hosting;
 
 public class StepAccumulatorTests
 {

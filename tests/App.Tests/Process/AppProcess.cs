@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Korvath.App.Tests.Process;
+namespace App.Tests.Process;
 
 /// <summary>Runs the built app as a child process, under a virtual display when the machine has none.</summary>
 public static class AppProcess

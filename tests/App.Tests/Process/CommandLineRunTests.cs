@@ -1,6 +1,6 @@
 using Korvath.Engine.Rendering;
 
-namespace Korvath.App.Tests.Process;
+namespace App.Tests.Process;
 
 /// <summary>The app as a process without a window: exit codes, messages, the headless digest.</summary>
 public class CommandLineRunTests

@@ -7,7 +7,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Game.Scenes;
 
-namespace Korvath.App.Tests.Process;
+namespace App.Tests.Process;
 
 /// <summary>
 /// The real window under a virtual display: it runs, exits 0, and its screenshot shows exactly what the

@@ -1,6 +1,6 @@
 using Korvath.Raylib.Rendering;
 
-namespace Korvath.App.Tests.Rendering;
+namespace App.Tests.Rendering;
 
 public class ShelfPackerTests
 {

@@ -1,8 +1,8 @@
+using Content.Tests.World;
 using Korvath.Content.Ads;
-using Korvath.Content.Tests.World;
 using StbImageSharp;
 
-namespace Korvath.Content.Tests.Ads;
+namespace Content.Tests.Ads;
 
 public sealed class SampleAdsTests(TwoBuilds builds) : IClassFixture<TwoBuilds>
 {

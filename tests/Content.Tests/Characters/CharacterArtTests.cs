@@ -2,7 +2,7 @@ using Korvath.Content;
 using Korvath.Content.Characters;
 using Korvath.Engine.Rendering;
 
-namespace Korvath.Content.Tests.Characters;
+namespace Content.Tests.Characters;
 
 public class CharacterArtTests
 {

@@ -1,7 +1,7 @@
+using Content.Tests.World;
 using Korvath.Content.Interface;
-using Korvath.Content.Tests.World;
 
-namespace Korvath.Content.Tests.Interface;
+namespace Content.Tests.Interface;
 
 public sealed class FontTests(TwoBuilds builds) : IClassFixture<TwoBuilds>
 {

@@ -1,6 +1,6 @@
 using Korvath.Content.Sound;
 
-namespace Korvath.Content.Tests.Sound;
+namespace Content.Tests.Sound;
 
 public class NoteReaderTests
 {

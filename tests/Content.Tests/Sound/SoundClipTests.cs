@@ -1,6 +1,7 @@
+using Korvath.Content;
 using Korvath.Content.Sound;
 
-namespace Korvath.Content.Tests.Sound;
+namespace Content.Tests.Sound;
 
 public class SoundClipTests
 {

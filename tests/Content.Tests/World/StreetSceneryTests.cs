@@ -1,7 +1,7 @@
 using Korvath.Content.World;
 using Korvath.Engine.Rendering;
 
-namespace Korvath.Content.Tests.World;
+namespace Content.Tests.World;
 
 public sealed class StreetSceneryTests(TwoBuilds builds) : IClassFixture<TwoBuilds>
 {

@@ -1,4 +1,5 @@
-namespace Korvath.Content.Tests.World;
+using Korvath.Content;
+namespace Content.Tests.World;
 
 /// <summary>Two packs built independently in one process, for checks that the forge repeats itself exactly.</summary>
 public sealed class TwoBuilds

@@ -22,16 +22,12 @@ public class HeadlessHostTests
 
     private static string Run(ulong seed, string script, int frames)
     {
-        var dir = Directory.CreateTempSubdirectory("korvath-host-").FullName;
-        try
-        {
-            using var runtime = new Runtime(new RuntimeOptions { Folders = new DataFolders(dir, dir), Seed = seed, InMemoryPreferences = true, LogToConsole = false });
-            runtime.RegisterScene(1, "game", s => s.Create("Player").AddComponent<Walker>());
-            runtime.LoadScene(1);
-            new HeadlessHost(runtime, ScriptedInput.Parse(script)).Run(frames);
-            return SceneDigest.Compute(runtime.Current!);
-        }
-        finally { Directory.Delete(dir, true); }
+        using var tmp = new TempFolder("korvath-host-");
+        using var runtime = new Runtime(new RuntimeOptions { Folders = new DataFolders(tmp.Path, tmp.Path), Seed = seed, InMemoryPreferences = true, LogToConsole = false });
+        runtime.RegisterScene(1, "game", s => s.Create("Player").AddComponent<Walker>());
+        runtime.LoadScene(1);
+        new HeadlessHost(runtime, ScriptedInput.Parse(script)).Run(frames);
+        return SceneDigest.Compute(runtime.Current!);
     }
 
     [Fact]

@@ -5,12 +5,12 @@ namespace Engine.Tests.Storage;
 
 public class PreferencesTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("korvath-prefs-").FullName;
+    private readonly TempFolder _tmp = new("korvath-prefs-");
     private readonly DevLog _log = new() { ToConsole = false };
 
     public PreferencesTests() => _log.StartCapture();
 
-    private string PrefsPath => Path.Combine(_dir, "prefs.json");
+    private string PrefsPath => _tmp.File("prefs.json");
 
     [Fact]
     public void Values_survive_a_save_and_reload_with_their_types()
@@ -30,7 +30,7 @@ public class PreferencesTests : IDisposable
         Assert.False(again.HasKey("set"));
         Assert.Equal(7, again.GetInt("set", 7));
         Assert.Equal(0, again.GetInt("MusicVol")); // a float key read as int gives the fallback
-        Assert.Empty(Directory.GetFiles(_dir, "*.tmp")); // no temporary file left behind
+        Assert.Empty(Directory.GetFiles(_tmp.Path, "*.tmp")); // no temporary file left behind
     }
 
     [Fact]
@@ -53,12 +53,12 @@ public class PreferencesTests : IDisposable
             throw new IOException("disk full");
         }));
         Assert.Equal("old contents", File.ReadAllText(PrefsPath));
-        Assert.Single(Directory.GetFiles(_dir));
+        Assert.Single(Directory.GetFiles(_tmp.Path));
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _tmp.Dispose();
     }
 }

@@ -272,7 +272,8 @@ public class TaskRunnerTests
     public void A_real_time_wait_follows_the_real_clock_and_not_the_frames()
     {
         double clock = 10;
-        var root = Directory.CreateTempSubdirectory("korvath-engine-").FullName;
+        using var tmp = new TempFolder("korvath-engine-");
+        var root = tmp.Path;
         using var runtime = new Runtime(new RuntimeOptions
         {
             Folders = new Korvath.Engine.Storage.DataFolders(Path.Combine(root, "data"), Path.Combine(root, "assets")),
@@ -294,7 +295,6 @@ public class TaskRunnerTests
         clock = 12;
         runtime.Step(FrameClock.FixedStep, input);
         Assert.Equal(TaskState.Finished, task.State);
-        Directory.Delete(root, recursive: true);
 
         static IEnumerator<Wait> SleepFor(double s) { yield return Wait.ForSeconds(s); }
     }

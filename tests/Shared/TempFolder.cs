@@ -1,9 +1,11 @@
-namespace Korvath.App.Tests.Process;
+namespace Testing;
 
-/// <summary>A scratch folder that goes away after the test.</summary>
+/// <summary>A fresh temporary folder, removed with the test.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("korvath-app-test").FullName;
+    public TempFolder(string prefix = "korvath-test-") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
+
+    public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
