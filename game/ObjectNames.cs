@@ -27,4 +27,8 @@ public static class ObjectNames
     public const string BossHealth = "BossHealth";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
+    /// <summary>The edge bars of <c>Boarder</c>.</summary>
+    public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
+    /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
+    public const string EnemyChar = "Char";
 }
