@@ -33,4 +33,8 @@ public static class ObjectNames
     public const string GameOverPanel = "GameOver(Clone)";
     /// <summary>The continue button on the game-over panel.</summary>
     public const string Cabin = "Cabin";
+    /// <summary>The edge bars of <c>Boarder</c>.</summary>
+    public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
+    /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
+    public const string EnemyChar = "Char";
 }
