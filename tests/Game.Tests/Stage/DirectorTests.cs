@@ -23,7 +23,7 @@ public class DirectorTests
         Assert.True(f.Stick.ActiveSelf);
         Assert.False(f.Rig.Controller.pasue);
         Assert.Equal(new Vector3(-6.96f, -4.8f, -4.8f), f.Rig.Position);
-        Assert.Equal("zero", f.Song);
+        Assert.Equal("zero", f.Playing);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class DirectorTests
         var boss = f.Add("Ravuv", "Boss");
         f.Step(2);
         Assert.True(f.Director.boss);
-        Assert.Equal("boss", f.Song);
+        Assert.Equal("boss", f.Playing);
         Assert.Equal(0.75f, f.Music.Pitch);
 
         f.Scene.Destroy(boss);
@@ -107,7 +107,7 @@ public class DirectorTests
         f.Fade.fade = f.Fade.swap = true;
         f.Step(2);
         Assert.Null(f.Named("Zero(Clone)"));
-        Assert.Empty(f.Scene.FindAllWithTag("one"));
+        Assert.False(f.Scene.AnyWithTag("one"));
         Assert.Null(f.Named("End(Clone)"));
     }
 }

@@ -47,7 +47,7 @@ public class FadeTests
         f.StepUntil(() => f.Fade.swap);
         f.Pause.pauseGame = true;
         f.Step(120);
-        Assert.Equal(1f, f.Overlay.Color.A);
+        Assert.True(f.Overlay.Color.A >= 1f);
         f.Pause.pauseGame = false;
         f.StepUntil(() => !f.Fade.fade, limit: 70);
         Assert.Null(f.Named("PreviewTwo(Clone)"));

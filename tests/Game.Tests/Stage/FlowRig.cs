@@ -117,7 +117,7 @@ public sealed class FlowRig : IDisposable
     public SceneObject TitleText { get; }
     public SceneObject StartButton { get; }
 
-    public string Song => Music.IsPlaying ? Music.Clip!.Name : "";
+    public string Playing => Music.IsPlaying ? Music.Clip!.Name : "";
 
     public SceneObject? Named(string name) => Scene.Find(name);
 

@@ -89,7 +89,7 @@ public class LivesTests
         Assert.False(f.Stick.ActiveSelf);
         Assert.Equal(25, f.Rig.Health.hit);
         Assert.True(f.Rig.Controller.pasue); // the player waits in the menu
-        Assert.Equal("", f.Song);
+        Assert.Equal("", f.Playing);
 
         f.Director.SpawnZero();
         f.Step();

@@ -16,7 +16,7 @@ public class MusicTests
         f.Director.level = level;
         f.Sound.start = true;
         f.Step(2);
-        Assert.Equal(song, f.Song);
+        Assert.Equal(song, f.Playing);
         Assert.True(f.Sound.stageMusic);
         if (song != "") Assert.Equal(1f, f.Music.Pitch);
     }
@@ -42,7 +42,7 @@ public class MusicTests
         f.Add("Ending", "end");
         f.Source.zero = true;
         f.Step();
-        Assert.Equal("", f.Song);
+        Assert.Equal("", f.Playing);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class MusicTests
         f.Step(2);
         f.Sound.start = false;
         f.Step(2);
-        Assert.Equal("", f.Song);
+        Assert.Equal("", f.Playing);
     }
 
     [Fact]
