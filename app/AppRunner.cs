@@ -64,7 +64,7 @@ public static class AppRunner
         var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
-            while (true) host.Step();
+            while (!runtime.QuitRequested) host.Step();
         host.Run(frames.Value);
         return 0;
     }
