@@ -65,7 +65,7 @@ public static class AppRunner
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
             while (!runtime.QuitRequested) host.Step();
-        host.Run(frames.Value);
+        else host.Run(frames.Value);
         return 0;
     }
 
