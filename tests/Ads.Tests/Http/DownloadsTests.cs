@@ -120,4 +120,21 @@ public sealed class DownloadsTests : IDisposable
 
         Assert.Equal(png, Run(_downloads.DownloadData("icons/app.png")));
     }
+
+    [Fact]
+    public void A_body_past_the_limit_is_a_failed_download_and_the_limit_is_a_few_megabytes_by_default()
+    {
+        var huge = new byte[(int)WebRequest.DefaultMaxBodyBytes + 1];
+        _server.Answer("AppAds/GetAds.php", 200, huge, "text/xml");
+        _server.Answer("img.png", 200, huge, "image/png");
+        _server.Answer("small.png", 200, new byte[64], "image/png");
+
+        Assert.Equal($"ERROR: Download failed from {_server.BaseAddress}AppAds/GetAds.php\nThe response body is larger than {WebRequest.DefaultMaxBodyBytes} bytes",
+            Run(_downloads.DownloadString("AppAds/GetAds.php", new WebForm())));
+        Assert.Null(Run(_downloads.DownloadData("img.png")));
+
+        _downloads.maxBodyBytes = 63;
+        Assert.Null(Run(_downloads.DownloadData("small.png")));
+        Assert.InRange(WebRequest.DefaultMaxBodyBytes, 1024 * 1024, 16 * 1024 * 1024);
+    }
 }
