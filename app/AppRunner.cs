@@ -9,6 +9,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
+using Korvath.Engine.Platform;
 using Korvath.Engine.Storage;
 using Korvath.Raylib.Hosting;
 
@@ -43,6 +44,7 @@ public static class AppRunner
             Folders = folders,
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
+            Network = new DesktopNetworkState(),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
