@@ -39,12 +39,12 @@ public sealed class DownloadsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("http://ads.test/", "AppAds/GetAds.php", "http://ads.test/AppAds/GetAds.php")]
-    [InlineData("http://ads.test/", "https://cdn.test/a.png", "https://cdn.test/a.png")]
-    [InlineData("http://ads.test", "AppAds/GetAds.php", "http://ads.testAppAds/GetAds.php")]
-    [InlineData("http://ads.test/", "/AppAds/x.php", "http://ads.test//AppAds/x.php")]
-    [InlineData("http://ads.test/", "HTTPS://cdn.test/a.png", "http://ads.test/HTTPS://cdn.test/a.png")]
-    [InlineData("http://ads.test/", "img?from=http", "img?from=http")]
+    [InlineData("http://127.0.0.1:8765/", "AppAds/GetAds.php", "http://127.0.0.1:8765/AppAds/GetAds.php")]
+    [InlineData("http://127.0.0.1:8765/", "https://127.0.0.1:8766/a.png", "https://127.0.0.1:8766/a.png")]
+    [InlineData("http://127.0.0.1:8765", "AppAds/GetAds.php", "http://127.0.0.1:8765AppAds/GetAds.php")]
+    [InlineData("http://127.0.0.1:8765/", "/AppAds/x.php", "http://127.0.0.1:8765//AppAds/x.php")]
+    [InlineData("http://127.0.0.1:8765/", "HTTPS://127.0.0.1:8766/a.png", "http://127.0.0.1:8765/HTTPS://127.0.0.1:8766/a.png")]
+    [InlineData("http://127.0.0.1:8765/", "img?from=http", "img?from=http")]
     [InlineData("", "AppAds/GetAds.php", "AppAds/GetAds.php")]
     public void A_path_without_http_is_appended_to_the_base_address_as_it_is(string serverLoc, string loc, string expected) =>
         Assert.Equal(expected, Downloads.Address(serverLoc, loc));

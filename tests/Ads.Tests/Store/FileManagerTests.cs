@@ -33,7 +33,7 @@ public sealed class FileManagerTests : IDisposable
         },
         new List<OrvaneLocalAd>
         {
-            new("banner-7", "https://play.example/store?id=a&b=ü", -1, 4, 320, 50, 0.125f, [1, 2, 3], [4, 5, 6, 7], ""),
+            new("banner-7", "https://127.0.0.1:8767/store?id=a&b=ü", -1, 4, 320, 50, 0.125f, [1, 2, 3], [4, 5, 6, 7], ""),
             new("banner-8", "", 0, 0, 0, 0, -2.5e-3f, null, null, "wifi/clip.bin"),
         },
     };
