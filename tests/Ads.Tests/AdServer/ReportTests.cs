@@ -96,6 +96,31 @@ public partial class ReportTests
         Assert.Equal((long)each, query.ExecuteScalar());
     }
 
+    [Fact]
+    public async Task A_new_database_takes_over_the_reports_of_the_old_log_beside_it_once()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllLines(folder.File("reports.jsonl"),
+        [
+            """{"receivedUtc":"2026-05-01T10:00:00.000Z","fields":{"APP_ID":"g","AD_SOURCE":"0","AD_TYPE":"1","AD_ACTION":"3","AD_ID":"old-1","AD_MESSAGE":""}}""",
+            """{"receivedUtc":"2026-05-01T10:00:0""",
+            """{"receivedUtc":"2026-05-02T11:30:00.250Z","fields":{"APP_ID":"g","AD_SOURCE":"1","AD_TYPE":"0","AD_ACTION":"1","AD_ID":"old-2","AD_MESSAGE":"ü"}}""",
+        ]);
+
+        for (int start = 0; start < 2; start++)
+        {
+            await using var server = await RunningServer.StartAsync(reportDatabase: folder.File("reports.db"));
+            var lines = await server.ExportedReportsAsync();
+
+            Assert.Equal(2, lines.Length);
+            Assert.Equal(
+                """{"receivedUtc":"2026-05-02T11:30:00.250Z","fields":{"APP_ID":"g","AD_SOURCE":"1","AD_TYPE":"0","AD_ACTION":"1","AD_ID":"old-2","AD_MESSAGE":"ü"}}""",
+                lines[1]);
+            Assert.Contains("old-1", lines[0]);
+        }
+        Assert.Equal(3, File.ReadAllLines(folder.File("reports.jsonl")).Length);
+    }
+
     [GeneratedRegex("<td>ad-(\\d+)</td>")]
     private static partial Regex AdIds();
 }

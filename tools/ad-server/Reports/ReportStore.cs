@@ -10,6 +10,8 @@ namespace Orvane.AdServer.Reports;
 /// The received reports, in an SQLite database file: one row per report with its time and its fields as a
 /// JSON object in the order sent, {name: value, ...}. SQLite's own locking keeps the reports of several
 /// servers on one file whole, and the rows can be queried (json_extract(fields, '$.AD_ACTION')).
+/// Reports that an earlier server appended to a JSON-lines log beside the database (reports.jsonl for
+/// reports.db) are taken over into a new, empty database; the log itself is left as it was.
 /// </summary>
 public sealed class ReportStore
 {
@@ -38,6 +40,7 @@ public sealed class ReportStore
                 fields TEXT NOT NULL
             );
             """);
+        TakeOverLog(db, System.IO.Path.ChangeExtension(Path, ".jsonl"));
     }
 
     public string Path { get; }
@@ -94,6 +97,47 @@ public sealed class ReportStore
         }
     }
 
+    private static void TakeOverLog(SqliteConnection db, string log)
+    {
+        if (!File.Exists(log)) return;
+        // A write transaction from the start, so that of two servers opening a new database at once one imports.
+        using var transaction = db.BeginTransaction(deferred: false);
+        using (var count = db.CreateCommand())
+        {
+            count.CommandText = "SELECT COUNT(*) FROM reports";
+            if ((long)count.ExecuteScalar()! > 0) return;
+        }
+        using var insert = db.CreateCommand();
+        insert.CommandText = "INSERT INTO reports (received_utc, fields) VALUES ($received, $fields)";
+        var received = insert.Parameters.Add("$received", SqliteType.Text);
+        var fields = insert.Parameters.Add("$fields", SqliteType.Text);
+        foreach (string line in File.ReadLines(log))
+        {
+            if (OldLogLine(line) is not { } report) continue;
+            received.Value = report.ReceivedUtc.ToString(TimeFormat, CultureInfo.InvariantCulture);
+            fields.Value = FieldsJson(report.Fields);
+            insert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>A line of the old log, {"receivedUtc": "...", "fields": {name: value, ...}}; none for a line that is not one.</summary>
+    private static ReportRecord? OldLogLine(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            var when = DateTime.Parse(root.GetProperty("receivedUtc").GetString()!, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+            return new ReportRecord(when, FieldsOf(root.GetProperty("fields")));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentNullException)
+        {
+            return null;
+        }
+    }
+
     private SqliteConnection Open()
     {
         var db = new SqliteConnection(_connection);
@@ -116,10 +160,12 @@ public sealed class ReportStore
             var when = DateTime.ParseExact(rows.GetString(0), TimeFormat, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
             using var fields = JsonDocument.Parse(rows.GetString(1));
-            yield return new ReportRecord(when, fields.RootElement.EnumerateObject()
-                .Select(p => new KeyValuePair<string, string>(p.Name, p.Value.GetString() ?? "")).ToList());
+            yield return new ReportRecord(when, FieldsOf(fields.RootElement));
         }
     }
+
+    private static List<KeyValuePair<string, string>> FieldsOf(JsonElement fields) =>
+        fields.EnumerateObject().Select(p => new KeyValuePair<string, string>(p.Name, p.Value.GetString() ?? "")).ToList();
 
     private static string FieldsJson(IReadOnlyList<KeyValuePair<string, string>> fields)
     {
