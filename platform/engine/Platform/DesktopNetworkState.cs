@@ -10,6 +10,18 @@ namespace Korvath.Engine.Platform;
 /// </summary>
 public sealed class DesktopNetworkState : INetworkState
 {
+    /// <summary>The environment variable that starts the desktop offline: "offline", or "online" (the default).</summary>
+    public const string Variable = "KORVATH_NETWORK";
+
+    /// <summary>The state a setting asks for: empty or "online" for the machine's own, "offline" for none.</summary>
+    /// <exception cref="ArgumentException">Any other setting.</exception>
+    public static DesktopNetworkState FromSetting(string? setting) => setting switch
+    {
+        null or "" or "online" => new DesktopNetworkState(),
+        "offline" => new DesktopNetworkState { Offline = true },
+        _ => throw new ArgumentException($"{Variable} must be \"online\" or \"offline\", not \"{setting}\""),
+    };
+
     /// <summary>Answer as a device without any connection.</summary>
     public bool Offline { get; set; }
 

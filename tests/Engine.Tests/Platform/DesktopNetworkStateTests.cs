@@ -17,6 +17,26 @@ public sealed class DesktopNetworkStateTests
         Assert.Equal((online.InternetAvailable, online.OnWifi, online.OnMobileData), (network.InternetAvailable, network.OnWifi, network.OnMobileData));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("online", false)]
+    [InlineData("offline", true)]
+    public void A_setting_starts_it_online_or_offline(string? setting, bool offline)
+    {
+        Assert.Equal(offline, DesktopNetworkState.FromSetting(setting).Offline);
+    }
+
+    [Theory]
+    [InlineData("Offline")]
+    [InlineData("off")]
+    [InlineData("0")]
+    public void Any_other_setting_is_refused_with_the_variable_named(string setting)
+    {
+        var e = Assert.Throws<ArgumentException>(() => DesktopNetworkState.FromSetting(setting));
+        Assert.Contains($"KORVATH_NETWORK must be \"online\" or \"offline\", not \"{setting}\"", e.Message);
+    }
+
     [Fact]
     public void The_runtime_keeps_the_network_state_it_was_handed_and_takes_the_desktop_one_otherwise()
     {
