@@ -155,4 +155,32 @@ public class MovementTests
         rig.Step();
         Assert.True(rig.Anim.lookLeft);
     }
+
+    [Theory]
+    // the screen, the finger, and where the anchor puts it: the screen spans -width..width, -height..height
+    [InlineData(1280, 720, 640f, 360f, 0f, 0f)]
+    [InlineData(1280, 720, 0f, 0f, -8f, -4.5f)]
+    [InlineData(1920, 1080, 1920f, 1080f, 8f, 4.5f)]
+    [InlineData(800, 600, 200f, 450f, -4f, 2.25f)]
+    public void A_drag_anchors_the_finger_in_view_units_whatever_the_screen(int w, int h, float px, float py, float tx, float ty)
+    {
+        using var rig = new PlayerRig(touchControls: true);
+        rig.Camera.Transform.Position = new Vector3(1, 0.5f, -10);
+        var input = rig.Sandbox.Input;
+        input.ScreenWidth = w;
+        input.ScreenHeight = h;
+        input.Fingers.Add((0, new Vector2(px, py)));
+        rig.Step();
+        rig.Controller.newTouch();
+        Assert.Equal(tx, rig.Controller.currentTouch.X, 4);
+        Assert.Equal(ty, rig.Controller.currentTouch.Y, 4);
+        Assert.Equal(new Vector2(rig.Position.X - 1, rig.Position.Y - 0.5f), rig.Controller.currentPosition);
+        // A drag of a tenth of the screen's width moves the same world distance on any screen.
+        input.Fingers[0] = (0, new Vector2(px + 1, py));
+        rig.Step();
+        var before = rig.Position.X;
+        input.Fingers[0] = (0, new Vector2(px + 1 + w / 10f, py));
+        rig.Step();
+        Assert.Equal(1.6f, rig.Position.X - before, 3);
+    }
 }

@@ -78,4 +78,21 @@ public class TouchControlsSceneTests
         Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
         Assert.Equal(new Vector2(900, 300), RectTransform.Of(button).ScreenRect.Center);
     }
+
+    [Theory]
+    [InlineData(96f)]
+    [InlineData(144f)]
+    [InlineData(300f)]
+    public void The_knob_and_the_button_reach_as_far_in_pixels_at_any_screen_density(float dpi)
+    {
+        using var s = new Sandbox(build: scene =>
+        {
+            scene.Runtime.Input.Apply(new Korvath.Engine.Input.InputFrame { Dpi = dpi });
+            GameScene.Build(scene, SharedContent.Pack, ControlScheme.Stick);
+        });
+        s.Input.Dpi = dpi;
+        s.Step(2);
+        Assert.Equal(SceneValues.Stick.Reach, s.Scene.FindWithTag("JoyStick")!.GetComponent<JoyPadMove>()!.radius, 3);
+        Assert.Equal(SceneValues.PunchButton.HalfSize, s.Scene.Find("punchButton")!.GetComponent<MovingWiththeTimes>()!.radius, 3);
+    }
 }
