@@ -8,7 +8,9 @@ namespace Korvath.Raylib.Input;
 /// <summary>
 /// Keyboard and mouse as the game's input. Every poll of the window's events is read into a latch that
 /// hands each press and release to the next simulation step. The left mouse button is finger 0 and the
-/// right one finger 1, in pixels from the bottom-left.
+/// right one finger 1, in pixels from the bottom-left. Raylib keeps only the buttons' states, so a click
+/// whose press and release arrive in one batch of events (a synthetic click) leaves no trace; the host
+/// polls often enough that any real click spans two polls.
 /// </summary>
 public sealed class DeviceInput : IInputSource
 {
