@@ -51,6 +51,8 @@ public sealed class AdWorld : IDisposable
     /// <summary>Every call routed to a module, as "SOURCE Operation", in order.</summary>
     public List<string> Calls { get; } = new();
     public List<RecordingModule> Made { get; } = new();
+    /// <summary>Whether the recording modules close every interstitial as soon as it is shown.</summary>
+    public bool ClosesAtOnce { get; set; }
     public ConcurrentQueue<string> ServerLog { get; } = new();
     private string ReportFolder { get; }
 
@@ -106,6 +108,15 @@ public sealed class AdWorld : IDisposable
         return ads;
     }
 
+    /// <summary>Runs the serve decision to its end; its final value, or none.</summary>
+    public object? Serve(OrvaneAdManager manager, AdType type)
+    {
+        var serve = new TaskWithData(Host, manager.ServeAd(type));
+        StepUntil(() => !serve.task.IsRunning);
+        Assert.Equal(Korvath.Engine.Tasks.TaskState.Finished, serve.task.State);
+        return serve.result;
+    }
+
     public int StepUntil(Func<bool> done, double seconds = 20) => Sandbox.StepUntil(done, seconds);
 
     /// <summary>Steps a few frames with time for I/O between them, for things that must not happen.</summary>
@@ -119,7 +130,7 @@ public sealed class AdWorld : IDisposable
 
     private RecordingModule Record(string source, AdModuleContext context)
     {
-        var module = new RecordingModule(source, context, Calls);
+        var module = new RecordingModule(source, context, Calls, ClosesAtOnce);
         Made.Add(module);
         return module;
     }
