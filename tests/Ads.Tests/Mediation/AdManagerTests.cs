@@ -85,9 +85,13 @@ public sealed class AdManagerTests
         string file = Path.Combine(w.CacheFolder, "interstitialAdType.dat");
         File.WriteAllBytes(file, [0x00, 0x01, 0x02, 0xFF, 0x13]);
         w.WriteCache("bannerAdType.dat", ("AdMob", 1));
+        // a file of another kind is no list, but it is readable and stays
+        new FileManager(w.Runtime.PersistentDataPath).SaveObject("a text", "rewardAdType.dat", "OrvaneAds");
 
         var ads = w.BuildReady();
 
+        Assert.Null(ads.ads.localRewardType);
+        Assert.True(File.Exists(Path.Combine(w.CacheFolder, "rewardAdType.dat")));
         Assert.Null(ads.ads.localInterstitialType);
         Assert.Single(ads.ads.localBannerType!);
         Assert.False(File.Exists(file));
