@@ -110,7 +110,7 @@ public static class AdsBenchmark
             string url = $"http://127.0.0.1:{port}/";
             string folder = Directory.CreateTempSubdirectory("korvath-ads-bench-").FullName;
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--reports", Path.Combine(folder, "reports.jsonl") })
+            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--reports", Path.Combine(folder, "reports.db") })
                 start.ArgumentList.Add(arg);
             var process = Process.Start(start) ?? throw new InvalidOperationException("the stand-in ad server did not start");
             process.OutputDataReceived += (_, _) => { };

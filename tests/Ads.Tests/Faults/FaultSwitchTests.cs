@@ -111,7 +111,7 @@ public sealed class FaultSwitchTests
         string url = LoopbackServer.RefusedAddress();
         using var folder = new TempFolder();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--fault", "500", "--reports", folder.File("r.jsonl") })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--fault", "500", "--reports", folder.File("r.db") })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         try

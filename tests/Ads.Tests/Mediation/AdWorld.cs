@@ -67,7 +67,7 @@ public sealed class AdWorld : IDisposable
         {
             Data = data ?? TestAdData.Data(),
             Images = TestAdData.Image,
-            ReportLogPath = Path.Combine(folder, "reports.jsonl"),
+            ReportDatabasePath = Path.Combine(folder, "reports.db"),
             Faults = new FaultSwitch(FaultSetting.Parse(fault)),
             Log = lines.Enqueue,
         }).GetAwaiter().GetResult();
@@ -124,7 +124,7 @@ public sealed class AdWorld : IDisposable
 
     /// <summary>The reports the server received, oldest first, each as its fields in the order sent.</summary>
     public IReadOnlyList<IReadOnlyList<KeyValuePair<string, string>>> Reports() =>
-        new ReportLog(Server.ReportLogPath).ReadLast(10_000).Select(r => (IReadOnlyList<KeyValuePair<string, string>>)r.Fields.ToList()).ToList();
+        new ReportStore(Server.ReportDatabasePath).Page(1, 10_000).Reverse().Select(r => (IReadOnlyList<KeyValuePair<string, string>>)r.Fields.ToList()).ToList();
 
     public bool Logged(string text) => Runtime.Log.Contains(text);
 

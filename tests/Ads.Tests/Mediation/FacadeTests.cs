@@ -64,7 +64,7 @@ public sealed class FacadeTests : IDisposable
         await using var dev = await AdServerHost.StartAsync(new AdServerOptions
         {
             Data = AdServer.TestAdData.Data(),
-            ReportLogPath = Path.Combine(_w.Runtime.PersistentDataPath, "dev-reports.jsonl"),
+            ReportDatabasePath = Path.Combine(_w.Runtime.PersistentDataPath, "dev-reports.db"),
             Log = _ => { },
         });
         _w.Settings.DevTarget = Device.Amazon;
@@ -76,12 +76,12 @@ public sealed class FacadeTests : IDisposable
         var manager = new OrvaneAdManager(_w.Host, Device.Development, hub, _w.Modules);
         _w.StepUntil(() => manager.adsReady);
         hub.OnInterstitialClicked(AdSource.OrvaneAds, "I1");
-        var devReports = new Orvane.AdServer.Reports.ReportLog(dev.ReportLogPath);
-        _w.StepUntil(() => devReports.ReadLast(10).Count == 1);
+        var devReports = new Orvane.AdServer.Reports.ReportStore(dev.ReportDatabasePath);
+        _w.StepUntil(() => devReports.Count() == 1);
 
         Assert.Equal((Device.Amazon, "com.test.korvath.amazon", dev.BaseUrl), (manager.currentDevice, manager.app, manager.serverLoc));
         Assert.Equal(dev.BaseUrl, hub.reporting.ServerLoc);
-        Assert.Equal(new KeyValuePair<string, string>("APP_ID", "com.test.korvath.amazon"), devReports.ReadLast(10)[0].Fields[0]);
+        Assert.Equal(new KeyValuePair<string, string>("APP_ID", "com.test.korvath.amazon"), devReports.Page(1, 10)[0].Fields[0]);
         Assert.NotNull(manager.localInterstitialType);
         Assert.Empty(_w.Reports());
     }
