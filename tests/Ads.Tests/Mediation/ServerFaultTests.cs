@@ -18,12 +18,15 @@ public sealed class ServerFaultTests
     // the server is down but the internet is up: drawn among the modules, never the own network
     [InlineData("down", "AdMob")]
     [InlineData("500", "AdMob")]
+    // a body past the download limit fails as a connection error, so the server counts as down
+    [InlineData("huge", "AdMob")]
     // the device is offline: the own network shows from its cache
     [InlineData("offline", "OrvaneAds")]
     // the server answers what cannot be used: no ad
     [InlineData("garbage", null)]
     [InlineData("truncated", null)]
     [InlineData("error", null)]
+    // a huge body the download still takes is not XML
     [InlineData("huge:3000000", null)]
     public void The_frame_goes_on_the_decision_falls_back_and_every_interstitial_is_heard_closed(string fault, string? servedBy)
     {
