@@ -383,7 +383,8 @@ public sealed class OrvaneAdManager : Downloads
             SetCurrentShown(type, source);
             // A module that cannot be made leaves no source behind, so later requests are decided anew.
             if (!MakeModule(source)) SetCurrentShown(type, "");
-            // A module that refuses the show (no unit id for the type) keeps its source.
+            // A module that refuses the show (no unit id for the type) keeps a banner's source; an
+            // interstitial's or rewarded ad's goes with the closed report below.
             else shown = Attempt(type switch
             {
                 AdType.Banner => ShowBanner,
