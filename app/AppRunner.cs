@@ -104,6 +104,7 @@ public static class AppRunner
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),
+        Relaunch = LaunchCommand.Current(),
     };
 
     /// <summary>Null when the assets folder can be read, else what is wrong with it.</summary>

@@ -38,7 +38,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; fails with a message naming the way out when there is no display.</summary>
     public static WindowHost Open(Runtime runtime, WindowSettings settings, Stopwatch? clock = null)
     {
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Probe.Problem, settings.Relaunch);
         if (problem is not null) throw new DisplayUnavailableException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
@@ -46,7 +46,7 @@ public sealed class WindowHost : IDisposable
         RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady())
-            throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3); try 'xvfb-run -a korvath ...' or --headless");
+            throw new DisplayUnavailableException($"the window could not be opened (no usable display or OpenGL 3.3); run it under a virtual display (or add --headless): xvfb-run -a {settings.Relaunch}");
         RL.SetExitKey(KeyboardKey.Null);
         if (settings.Icon is not null) SetIcon(settings.Icon);
         if (settings.Fullscreen) RL.ToggleFullscreen();

@@ -34,14 +34,18 @@ public class CommandLineRunTests
         Assert.Contains(missing, r.Stderr);
     }
 
-    [Fact]
-    public void A_window_without_a_display_names_xvfb_run_and_exits_1()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("unopened", null)]
+    [InlineData(null, "wayland-4711")]
+    public void A_window_without_a_display_it_can_open_names_xvfb_run_with_the_same_command_and_exits_1(string? display, string? wayland)
     {
         using var tmp = new TempFolder();
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        if (display == "unopened") display = App.Tests.Hosting.DisplayCheckTests.UnusedDisplay();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var r = AppProcess.Run(false, env, "--frames", "5", "--data-dir", tmp.Path);
-        Assert.Equal(1, r.ExitCode);
-        Assert.Contains("xvfb-run", r.Stderr);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains($"xvfb-run -a dotnet {AppProcess.AppDll} --frames 5 --data-dir {tmp.Path}", r.Stderr);
     }
 
     [Fact]
