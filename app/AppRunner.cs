@@ -24,6 +24,8 @@ public static class AppRunner
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        foreach (var (flag, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--log", options.LogFile) })
+            if (path is not null && OutputFileCheck.Problem(flag, path) is { } outputProblem) return Fail(outputProblem);
         var folders = DataFolders.Resolve(options.DataDir, options.AssetsDir);
         var assetsProblem = AssetsProblem(folders.AssetsDir);
         if (assetsProblem is not null) return Fail(assetsProblem);

@@ -66,7 +66,7 @@ public static class CommandLineParser
             {
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositive(arg, Value()) }; break;
-                case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = PngPath(arg, Value()) }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--fixed-dt": o = o with { FixedDelta = ParseDelta(Value()) }; break;
                 case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
@@ -147,6 +147,11 @@ public static class CommandLineParser
             return new AdServerChoice("url", uri);
         throw new UsageException($"--ad-server needs an http(s) URL, embedded or none, not '{v}'");
     }
+
+    private static string PngPath(string flag, string v) =>
+        Path.GetExtension(NonEmpty(flag, v)).Equals(".png", StringComparison.OrdinalIgnoreCase)
+            ? v
+            : throw new UsageException($"{flag} writes a PNG image; name a file ending in .png, not '{v}'");
 
     private static string NonEmpty(string flag, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{flag} needs a value") : v;

@@ -48,6 +48,24 @@ public class CommandLineRunTests
         Assert.Contains($"xvfb-run -a dotnet {AppProcess.AppDll} --frames 5 --data-dir {tmp.Path}", r.Stderr);
     }
 
+    [Theory]
+    [InlineData("--screenshot", "folder")]
+    [InlineData("--screenshot", "plain.txt/shot.png")]
+    [InlineData("--log", "folder")]
+    [InlineData("--log", "plain.txt/k.log")]
+    public void An_output_file_that_cannot_be_written_is_named_before_the_run_and_exits_1(string flag, string name)
+    {
+        using var tmp = new TempFolder();
+        Directory.CreateDirectory(tmp.File("folder"));
+        File.WriteAllText(tmp.File("plain.txt"), "");
+        var path = tmp.File(name);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var r = AppProcess.Run(false, env, "--frames", "5", "--data-dir", tmp.Path, flag, path);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.StartsWith($"error: {flag} {path} ", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
     [Fact]
     public void Headless_digests_repeat_for_equal_runs_and_follow_the_input()
     {
