@@ -47,6 +47,7 @@ public static class AppRunner
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
+        if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => Forge.Build(new ContentCache(folders.DataDir)));
         SceneTable.Register(runtime, content, options.Controls);
@@ -80,6 +81,8 @@ public static class AppRunner
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
         using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        // The framework talks to the port the server took, which is not the shipped one when another program holds that.
+        if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
         using (host)
         {
             host.ScriptedInput = script;
