@@ -11,6 +11,7 @@ using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Storage;
 using Korvath.Raylib.Hosting;
+using Korvath.Raylib.Input;
 
 namespace Korvath.App;
 
@@ -32,7 +33,7 @@ public static class AppRunner
         ScriptedInput? script = null;
         if (options.InputFile is not null)
         {
-            try { script = ScriptedInput.Load(options.InputFile); }
+            try { script = ScriptedInput.Load(options.InputFile, KeyNames.All.Select(k => k.Name).ToHashSet(StringComparer.Ordinal)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 return Fail($"cannot read the input script {options.InputFile}: {e.Message}");

@@ -103,13 +103,17 @@ public class CommandLineRunTests
         Assert.NotEqual(Digest("drag", tap: false), Digest("drag", tap: true));
     }
 
-    [Fact]
-    public void A_broken_input_script_is_named_and_exits_1()
+    [Theory]
+    [InlineData("0-x key d\n", "line 1: bad frame range")]
+    [InlineData("0-9 key d\n10 press spcae\n", "line 2: unknown key 'spcae'")]
+    [InlineData("# a tap\n0-2 touch 12 400,300\n", "line 2: unknown finger 12")]
+    public void A_broken_input_script_is_named_with_the_line_and_exits_1(string script, string message)
     {
         using var tmp = new TempFolder();
-        File.WriteAllText(tmp.File("bad.txt"), "0-x key d\n");
+        File.WriteAllText(tmp.File("bad.txt"), script);
         var r = AppProcess.Run(false, "--headless", "--frames", "5", "--input", tmp.File("bad.txt"), "--data-dir", tmp.Path);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("bad.txt", r.Stderr);
+        Assert.Contains(message, r.Stderr);
     }
 }
