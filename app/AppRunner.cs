@@ -85,6 +85,7 @@ public static class AppRunner
         // The framework talks to the port the server took, which is not the shipped one when another program holds that.
         if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
         using (host)
+        using (new QuitSignals(host.RequestClose))
         {
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;

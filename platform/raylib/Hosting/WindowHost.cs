@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private readonly Stopwatch _clock;
     private int _appliedFrameRate = -1;
     private bool _pendingF12;
+    private volatile bool _closeRequested;
 
     private WindowHost(Runtime runtime, WindowSettings settings, Stopwatch clock)
     {
@@ -73,11 +74,14 @@ public sealed class WindowHost : IDisposable
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
     public TimeSpan? FirstPresent { get; private set; }
 
+    /// <summary>Asks the window to close after the frame it is in, as its close button does; callable from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Runs until the window closes or <paramref name="frames"/> steps have run; then saves the last frame if asked.</summary>
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !_closeRequested)
         {
             if (RL.IsWindowMinimized())
             {
@@ -100,6 +104,8 @@ public sealed class WindowHost : IDisposable
             Present(done ? screenshotPath : null);
             if (done) return;
         }
+        // Closed before a frame count ran out, or with none: the screenshot shows the frame the window closed on.
+        if (screenshotPath is not null) Present(screenshotPath);
     }
 
     private void Step()

@@ -49,14 +49,14 @@ public class CommandLineRunTests
     }
 
     [Theory]
-    [InlineData("--screenshot", "folder")]
+    [InlineData("--screenshot", "folder.png")]
     [InlineData("--screenshot", "plain.txt/shot.png")]
-    [InlineData("--log", "folder")]
+    [InlineData("--log", "folder.png")]
     [InlineData("--log", "plain.txt/k.log")]
     public void An_output_file_that_cannot_be_written_is_named_before_the_run_and_exits_1(string flag, string name)
     {
         using var tmp = new TempFolder();
-        Directory.CreateDirectory(tmp.File("folder"));
+        Directory.CreateDirectory(tmp.File("folder.png"));
         File.WriteAllText(tmp.File("plain.txt"), "");
         var path = tmp.File(name);
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
