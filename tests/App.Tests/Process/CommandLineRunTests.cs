@@ -22,6 +22,7 @@ public class CommandLineRunTests
         var r = AppProcess.Run(false, "--help");
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("--ad-server", r.Stdout);
+        Assert.Contains("$KORVATH_DATA_DIR, else $XDG_DATA_HOME/korvath,", r.Stdout);
     }
 
     [Fact]
