@@ -9,6 +9,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
+using Korvath.Engine.Platform;
 using Korvath.Engine.Storage;
 using Korvath.Raylib.Hosting;
 using Korvath.Raylib.Input;
@@ -40,12 +41,16 @@ public static class AppRunner
             }
         }
         if (options.Bench == "render") return Guarded(() => RenderBench.Run(options));
+        DesktopNetworkState network;
+        try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
+        catch (ArgumentException e) { return Fail(e.Message); }
 
         using var runtime = new Runtime(new RuntimeOptions
         {
             Folders = folders,
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
+            Network = network,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());

@@ -22,24 +22,24 @@ public sealed class AdServerHost : IAsyncDisposable
     private readonly WebApplication _app;
     private bool _stopped;
 
-    private AdServerHost(WebApplication app, string baseUrl, string reportLogPath)
+    private AdServerHost(WebApplication app, string baseUrl, string reportDatabasePath)
     {
         _app = app;
         BaseUrl = baseUrl;
-        ReportLogPath = reportLogPath;
+        ReportDatabasePath = reportDatabasePath;
     }
 
     /// <summary>The server's base address, "http://127.0.0.1:PORT/".</summary>
     public string BaseUrl { get; }
 
-    public string ReportLogPath { get; }
+    public string ReportDatabasePath { get; }
 
     public static async Task<AdServerHost> StartAsync(AdServerOptions options, CancellationToken ct = default)
     {
         var endPoint = LoopbackEndPoint(options.Url);
         var data = options.Data ?? SampleCatalogue.Data();
         var images = options.Images ?? DefaultImages.FromContentForge();
-        var reports = new ReportLog(options.ReportLogPath ?? AdServerOptions.DefaultReportLogPath);
+        var reports = new ReportStore(options.ReportDatabasePath ?? AdServerOptions.DefaultReportDatabasePath);
         var sink = options.Log ?? Console.Error.WriteLine;
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -68,10 +68,12 @@ public sealed class AdServerHost : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(AdServerHost).Namespace!);
+        LoopbackRequests.Use(app, log);
         var forms = new FormEndpoint(options.MaxBodyBytes, log);
         new MediationEndpoints(data, new SourceChooser(data.Mediation), reports).Map(app, forms);
         new OrvaneEndpoints(data, new OwnAdCatalogue(data)).Map(app, forms);
-        new PageEndpoints(data, images, reports).Map(app);
+        new PageEndpoints(data, images).Map(app);
+        new ReportEndpoints(reports).Map(app);
 
         try
         {

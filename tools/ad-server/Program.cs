@@ -33,7 +33,7 @@ static AdServerOptions ParseOptions(string[] args)
         {
             "--urls" => options with { Url = new Uri(value) },
             "--data" => options with { Data = AdServerData.Load(value) },
-            "--reports" => options with { ReportLogPath = value },
+            "--reports" => options with { ReportDatabasePath = value },
             _ => throw new ArgumentException($"unknown option {args[i]}"),
         };
     }

@@ -1,3 +1,4 @@
+using Korvath.Engine.Platform;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 
@@ -11,6 +12,8 @@ public sealed class RuntimeOptions
     public Func<double>? RealClock { get; init; }
     public ITextureDecoder? TextureDecoder { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    /// <summary>The platform's network state; none takes the desktop's.</summary>
+    public INetworkState? Network { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }
     public bool LogToConsole { get; init; } = true;
