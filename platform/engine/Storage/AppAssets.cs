@@ -43,7 +43,15 @@ public sealed class AppAssets
         if (!_overlays.TryGetValue(name, out var overlay) || overlay() is not { } fields) return text;
         if (JsonNode.Parse(text, documentOptions: DocumentJson) is not JsonObject asset)
             throw new JsonException("a settings asset is a JSON object");
-        foreach (var (field, value) in fields) asset[field] = value;
+        try
+        {
+            foreach (var (field, value) in fields) asset[field] = value;
+        }
+        catch (ArgumentException e)
+        {
+            // A field named twice: the plain load takes the last, but an object to overlay cannot hold both.
+            throw new JsonException(e.Message, e);
+        }
         return asset.ToJsonString();
     }
 

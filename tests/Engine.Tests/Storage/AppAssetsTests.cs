@@ -59,9 +59,13 @@ public class AppAssetsTests
         Assert.Equal(shipped, File.ReadAllText(file));
         Assert.Null(f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings.AdMob"));
 
-        File.WriteAllText(file, "[1, 2]");
         id = "com.overlaid";
-        Assert.Throws<InvalidDataException>(() => f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings"));
+        foreach (var broken in new[] { "[1, 2]", """{ "Retries": 1, "Retries": 2 }""" })
+        {
+            File.WriteAllText(file, broken);
+            var e = Assert.Throws<InvalidDataException>(() => f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings"));
+            Assert.Contains("OrvaneAdSettings", e.Message);
+        }
     }
 
     [Fact]
