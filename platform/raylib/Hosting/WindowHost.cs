@@ -39,7 +39,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; fails with a message naming the way out when there is no display.</summary>
     public static WindowHost Open(Runtime runtime, WindowSettings settings, Stopwatch? clock = null)
     {
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, X11Probe.Problem, settings.Relaunch);
+        using var probe = new X11Probe();
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, probe.Problem, settings.Relaunch);
         if (problem is not null) throw new DisplayUnavailableException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

@@ -32,9 +32,10 @@ public class DisplayCheckTests
     [Fact]
     public void The_probe_tells_an_unopenable_display_from_a_working_one()
     {
-        Assert.Contains("cannot be opened", X11Probe.Problem(UnusedDisplay()));
+        using var probe = new X11Probe();
+        Assert.Contains("cannot be opened", probe.Problem(UnusedDisplay()));
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) Assert.Null(X11Probe.Problem(display));
+        if (!string.IsNullOrEmpty(display)) Assert.Null(probe.Problem(display));
     }
 
     /// <summary>A local display number that no X server serves.</summary>
