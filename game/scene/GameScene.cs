@@ -10,7 +10,8 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
-    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null)
+    /// <param name="boss">Starts straight in this boss's arena; null plays the street.</param>
+    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
         scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
@@ -24,5 +25,6 @@ public static class GameScene
         StreetObjects.Build(scene, assets, stage: 0);
         PlayerObjects.Build(scene, assets, camera, scheme);
         TouchControlObjects.Build(scene, assets, scheme);
+        if (boss is { } fight) BossArena.Build(scene, assets, camera, fight);
     }
 }
