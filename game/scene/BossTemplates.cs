@@ -22,10 +22,14 @@ public static class BossTemplates
 
     /// <summary>The tree and AWE bosses' entrance spot and stations, from the camera; z lies 1.3 behind y, as the Ravuv's lanes do.</summary>
     public static readonly Vector3 StationStart = At(3.4f, -3.5f);
-    /// <summary>Even stations on the left half, odd ones on the right: every run crosses the street.</summary>
+    /// <summary>
+    /// Even stations to the left of the odd ones, so runs to an even station head toward -x and runs to an
+    /// odd one toward +x; each station leaves room on the screen for the player on the side the boss
+    /// is hit from when it arrives there.
+    /// </summary>
     public static readonly Vector3[] Stations =
     {
-        At(-6.5f, -2.9f), At(6.5f, -3.0f), At(-4f, -4.2f), At(4f, -4.2f), At(-7.5f, -3.6f), At(7.5f, -3.6f),
+        At(-6f, -2.9f), At(3f, -3f), At(-3.5f, -4.2f), At(1.5f, -4.2f), At(-7f, -3.6f), At(4f, -3.6f),
     };
 
     private static Vector3 At(float x, float y) => new(x, y, y - 1.3f);
