@@ -37,6 +37,9 @@ public sealed class BossRig : IDisposable
     public SpriteRenderer Renderer { get; }
     public string Shown => Renderer.Sprite?.Name ?? "";
 
+    /// <summary>Another object tagged "Boss", with nothing on it.</summary>
+    public SceneObject AddBossAt(Vector3 at) => Player.AddBoss(at);
+
     public T Add<T>() where T : Component, new() => Boss.AddComponent<T>();
 
     /// <summary>A hit counter with the defaults' box and 26 numbered bar pictures.</summary>
