@@ -34,6 +34,19 @@ public static class BossTemplates
 
     private static Vector3 At(float x, float y) => new(x, y, y - 1.3f);
 
+    /// <summary>Gives a wave spawner template its three bosses, for wave codes 4, 5 and 7.</summary>
+    /// <param name="henchman">Makes one member of the AWE boss's henchmen.</param>
+    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<SceneObject> henchman)
+    {
+        var wave = spawnerTemplate.GetComponent<spawner>() ?? throw new ArgumentException("not a wave spawner", nameof(spawnerTemplate));
+        wave.Ravuv = Ravuv(assets);
+        wave.AXE = Tree(assets);
+        wave.AWE = Awe(assets, Cronies(henchman, CroniesPlaces));
+    }
+
+    /// <summary>Where the henchmen come in, from the camera: two from the right, one from the left.</summary>
+    public static readonly Vector3[] CroniesPlaces = { new(9f, -4f, -4f), new(9.5f, -5f, -5f), new(-9f, -4.5f, -4.5f) };
+
     public static SceneObject Ravuv(IContentCatalogue assets)
     {
         var boss = Body("Ravuv", assets.Sprite("ravuv/walk1"));

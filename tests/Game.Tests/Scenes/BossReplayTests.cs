@@ -23,21 +23,24 @@ public class BossReplayTests
         var score = scene.Find("MasterMind")!.GetComponent<scoreKeep>()!;
         var bar = scene.Find("BossHealth")!.GetComponent<SpriteRenderer>()!;
         checkHit? boss = null;
-        int lastScore = 0, lowest = int.MaxValue;
+        int lastScore = 0, lowest = int.MaxValue, lastHits = -1;
         var rises = new List<int>();
-        bool barShown = false;
+        bool barShown = false, henchmen = false;
         var full = SharedContent.Pack.Sprite("health/boss25");
         // The last entry is the last punch; the boss goes at the end of a later frame.
         while (host.Frame <= input.LastFrame + 60)
         {
             host.Step();
             boss ??= scene.FindWithTag("Boss")?.GetComponent<checkHit>();
-            if (boss is not null && boss.Object.Exists) lowest = Math.Min(lowest, boss.hits);
-            if (score.myScore != lastScore)
+            if (boss is not null && boss.Object.Exists)
             {
-                rises.Add(score.myScore - lastScore);
-                lastScore = score.myScore;
+                lowest = Math.Min(lowest, boss.hits);
+                // The score of each counted hit; the AWE boss's henchmen add theirs on other frames.
+                if (lastHits >= 0 && boss.hits < lastHits) rises.Add(score.myScore - lastScore);
+                lastHits = boss.hits;
             }
+            lastScore = score.myScore;
+            henchmen |= scene.AnyWithTag("cronies");
             barShown |= bar.Color.A == 1f && bar.Sprite == full;
         }
 
@@ -45,7 +48,11 @@ public class BossReplayTests
         Assert.Equal(0, lowest);
         Assert.False(boss!.Object.Exists);
         Assert.Null(scene.FindWithTag("Boss"));
-        Assert.Equal(Enumerable.Repeat(perHit, hits), rises);
+        Assert.Equal(hits, rises.Count);
+        // A punch that also lands on a henchman adds its 50 in the same frame.
+        Assert.All(rises, r => Assert.True(r >= perHit && (r - perHit) % 50 == 0, $"rise {r}"));
+        if (fight != BossFight.Awe) Assert.Equal(hits * perHit, score.myScore);
+        Assert.Equal(fight == BossFight.Awe, henchmen);
         Assert.True(barShown);
         Assert.Equal(0f, bar.Color.A);
     }
