@@ -27,6 +27,8 @@ public class CommandLineParserTests
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
         { "--bench render", o => o.Bench, "render" },
+        { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
+        { "--scene game", o => o.Boss, null },
         { "--help", o => o.Help, true },
         { "--frames 5 --frames 9", o => o.Frames, 9L },
     };
@@ -54,6 +56,8 @@ public class CommandLineParserTests
     [InlineData("--bench gpu", "--bench must be one of")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--scene game --boss dragon", "--boss must be ravuv, tree or awe")]
+    [InlineData("--boss ravuv", "--boss needs --scene game")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));

@@ -5,6 +5,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
+using Korvath.Game.Enemies;
 using Korvath.Game.Scenes;
 
 namespace App.Tests.Process;
@@ -47,8 +48,9 @@ public class WindowSmokeTests
     /// Checks a sprite drawn at a world position against the screenshot: a 1280x720 window shows the
     /// 320x180 art screen at 4 window pixels an art pixel, the camera at its centre.
     /// </summary>
-    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12)
+    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12, Color? tint = null)
     {
+        var t = tint ?? Color.White;
         const float k = ContentPack.PixelsPerUnit;
         const int scale = 4;
         float left = MathF.Round((position.X - camera.X) * k + 160f - sprite.Pivot.X * sprite.Rect.Width);
@@ -61,7 +63,7 @@ public class WindowSmokeTests
             {
                 var c = tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy);
                 if (c.A < 1f || !tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c)) continue;
-                AssertColour(c, shot, (int)(left + sx) * scale + scale / 2, (int)(top + sy) * scale + scale / 2);
+                AssertColour(new Color(c.R * t.R, c.G * t.G, c.B * t.B), shot, (int)(left + sx) * scale + scale / 2, (int)(top + sy) * scale + scale / 2);
                 checkedPixels++;
             }
         Assert.True(checkedPixels > 3, $"too few solid pixels in {sprite.Name}");
@@ -111,5 +113,56 @@ public class WindowSmokeTests
         AssertColour(SplashScene.Bars[1], shot, 961 - 360, 540 - 44);
         AssertColour(SplashScene.Background, shot, 960 - 365, 540);
         AssertColour(SplashScene.Bars[0], shot, 960, 540 - 135);
+    }
+
+    /// <summary>The moment of a recorded boss fight that <paramref name="wanted"/> picks, simulated here without a window.</summary>
+    private static (Sandbox Sim, long Frame) SimulateBoss(BossFight fight, string script, Func<SceneObject, bool> wanted)
+    {
+        var sandbox = new Sandbox(build: s => GameScene.Build(s, Pack.Value, ControlScheme.Keyboard, fight));
+        var host = new HeadlessHost(sandbox.Runtime, ScriptedInput.Load(script));
+        while (host.Frame < 20_000)
+        {
+            host.Step();
+            var boss = sandbox.Scene.FindWithTag("Boss");
+            // Unturned, so its picture is drawn as it is stored.
+            if (boss is not null && boss.Transform.Rotation == Quaternion.Identity && wanted(boss)) return (sandbox, host.Frame);
+        }
+        throw new InvalidOperationException("the fight never shows that moment");
+    }
+
+    private static bool Attacking(SceneObject boss) =>
+        boss.GetComponent<RavuvAnimation>() is { } ravuv ? ravuv.attack && ravuv.x >= 6
+        : boss.GetComponent<TreeBossAnimation>() is { } tree ? tree.swing
+        : boss.GetComponent<AWEanimation>()!.fullSwing;
+
+    // Tinted: the frames of the jolt after the hit.
+    private static bool Jolting(SceneObject boss) => boss.GetComponent<SpriteRenderer>()!.Color != Color.White;
+
+    [Theory]
+    [InlineData(BossFight.Ravuv, "ravuv", false)]
+    [InlineData(BossFight.Ravuv, "ravuv", true)]
+    [InlineData(BossFight.Tree, "tree", false)]
+    [InlineData(BossFight.Tree, "tree", true)]
+    [InlineData(BossFight.Awe, "awe", false)]
+    [InlineData(BossFight.Awe, "awe", true)]
+    public void A_recorded_boss_fight_shows_the_boss_attacking_and_hit_and_its_bar(BossFight fight, string name, bool hit)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", $"boss-{name}.txt");
+        var (sim, frame) = SimulateBoss(fight, script, hit ? Jolting : Attacking);
+        using (sim)
+        {
+            using var tmp = new TempFolder();
+            var shot = Screenshot(tmp, "--scene", "game", "--boss", name, "--frames", frame.ToString(), "--controls", "keyboard", "--input", script);
+            File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-boss-{name}-{(hit ? "hit" : "attack")}.png"), overwrite: true);
+            var scene = sim.Scene;
+            var camera = scene.Find("MainCamera")!.Transform.Position;
+            var boss = scene.FindWithTag("Boss")!;
+            var renderer = boss.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(hit, renderer.Color != Color.White);
+            AssertDrawn(shot, renderer.Sprite!, boss.Transform.Position, camera, tint: renderer.Color);
+            var bar = scene.Find("BossHealth")!;
+            Assert.Equal(1f, bar.GetComponent<SpriteRenderer>()!.Color.A);
+            AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
+        }
     }
 }
