@@ -25,7 +25,13 @@ public static class ObjectNames
     public const string LevelText = "LevelText";
     public const string AdText = "AdText";
     public const string BossHealth = "BossHealth";
+    /// <summary>The boss's portrait beside its bar, shown while a boss is on the street.</summary>
+    public const string BossFace = "BossFace";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
     public const string Restart = "Restart";
+    /// <summary>The edge bars of <c>Boarder</c>.</summary>
+    public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
+    /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
+    public const string EnemyChar = "Char";
 }
