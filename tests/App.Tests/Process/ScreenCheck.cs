@@ -4,6 +4,7 @@ using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Rendering;
 
 namespace App.Tests.Process;
 
