@@ -24,6 +24,7 @@ public sealed class Runtime : IDisposable
         Random = new GameRandom(options.Seed);
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        InstalledApps = options.InstalledApps ?? new Platform.DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
     }
@@ -39,6 +40,7 @@ public sealed class Runtime : IDisposable
     public AppAssets Assets { get; }
     public ITextureDecoder TextureDecoder { get; }
     public IUrlOpener UrlOpener { get; }
+    public Platform.IInstalledApps InstalledApps { get; }
     public Scene? Current { get; private set; }
 
     /// <summary>Registers a scene builder under a build index.</summary>
