@@ -46,7 +46,7 @@ public sealed class AdListTests : IDisposable
 
         Assert.Equal(TaskState.Finished, Banners());
 
-        Assert.Equal(["img/b.png", "img/s.png"], _w.TakeDownloads());
+        Assert.Equal(["img/b.png", "img/s.png"], _w.TakeDownloads().Order());
         var ad = Assert.Single(_w.Cache.localBanners!);
         Assert.Equal(("B1", "https://store.test/a", 4, 3, 32, 8, 0.25f, "wifi/b1"),
             (ad.Ad_Id, ad.Ad_Link, ad.Ad_Version, ad.Ad_Priority, ad.Ad_Width, ad.Ad_Height, ad.Banner_Delay, ad.WiFiAd));
@@ -76,7 +76,7 @@ public sealed class AdListTests : IDisposable
             (ad.Ad_Id, ad.Ad_Link, ad.Ad_Version, ad.Ad_Priority, ad.Ad_Width, ad.Ad_Height, ad.Banner_Delay, ad.WiFiAd));
         Assert.Equal([3], ad.Ad_Banner);
         Assert.Equal([4], ad.Ad_Animated);
-        Assert.Equal(["img/b2.png", "img/s2.png"], _w.TakeDownloads());
+        Assert.Equal(["img/b2.png", "img/s2.png"], _w.TakeDownloads().Order()); // both at once, so they may arrive in either order
         Assert.Equal(2, _w.Stored<List<OrvaneLocalAd>>(LocalFiles.localBannerData)!.Single().Ad_Version);
     }
 

@@ -65,10 +65,11 @@ public sealed class ModuleTests : IDisposable
         Assert.Equal(["B1"], m.localBanners!.Select(a => a.Ad_Id));
         Assert.Null(m.localApps);
         Assert.Null(m.localInterstitials);
+        // the four ad requests leave together once the catalogue has been answered, so they may arrive in any order
+        Assert.Equal("/AppAds/GetOrvaneApps.php", server.Requests[0].Path);
         Assert.Equal(
-            ["/AppAds/GetOrvaneApps.php", "/AppAds/GetOrvaneAds.php", "/AppAds/GetOrvaneAds.php", "/AppAds/ServeOrvaneAds.php", "/AppAds/ServeOrvaneAds.php"],
-            server.Requests.Take(5).Select(r => r.Path));
-        Assert.Equal(["0", "1", "0", "1"], server.Requests.Skip(1).Take(4).Select(r => r.Body.Split('&')[1][^1..]));
+            ["/AppAds/GetOrvaneAds.php Ad_Type=0", "/AppAds/GetOrvaneAds.php Ad_Type=1", "/AppAds/ServeOrvaneAds.php Ad_Type=0", "/AppAds/ServeOrvaneAds.php Ad_Type=1"],
+            server.Requests.Skip(1).Take(4).Select(r => r.Path + " " + r.Body.Split('&')[1]).Order());
         // the catalogue request carries the stored list; the catalogue did not answer, so there is no
         // catalogue to list installed apps of, and the later requests carry the empty list
         Assert.EndsWith("List_Of_Apps=com.a%2C", server.Requests[0].Body, StringComparison.Ordinal);

@@ -50,7 +50,7 @@ public sealed class ServedAdTests : IDisposable
         Assert.Equal(("I2", 0, 0, 16, 16), (ad.Ad_Id, ad.Ad_Version, ad.Ad_Priority, ad.Ad_Width, ad.Ad_Height));
         Assert.Equal([1], ad.Ad_Banner);
         Assert.Equal([2], ad.Ad_Animated);
-        Assert.Equal(["img/b.png", "img/s.png"], _w.TakeDownloads());
+        Assert.Equal(["img/b.png", "img/s.png"], _w.TakeDownloads().Order());
         Assert.Equal(["I1"], _w.Cache.localInterstitials.Select(a => a.Ad_Id));
     }
 
