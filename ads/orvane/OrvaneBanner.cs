@@ -208,11 +208,7 @@ public sealed class OrvaneBanner : Component
 
     private void SetCanvasScalerToScaleWithScreen()
     {
-        if (scaler is null) return;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(width, height);
-        scaler.MatchWidthOrHeight = 1f;
-        scaler.ReferencePixelsPerUnit = 1f;
+        if (scaler is not null) AdScreen.ScaleWithScreen(scaler, width, height);
     }
 
     private void SetCanvasScalerToConstantPhysicalSize()
@@ -228,14 +224,8 @@ public sealed class OrvaneBanner : Component
         AdElements.Resize(bannerStrech, new Vector2(screenMax * 2, H));
     }
 
-    private IEnumerator<Wait> UpdateScreenSize()
-    {
-        while (true)
-        {
-            if ((Input.ScreenWidth != screenWidth || Input.ScreenHeight != screenHeight) && scaler is not null) ScaleCanvas();
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> UpdateScreenSize() =>
+        AdScreen.Watch(Input, () => scaler is null ? null : (screenWidth, screenHeight), ScaleCanvas);
 
     /// <summary>Whole-number division in which a division by zero gives 0.</summary>
     internal static int Div(int a, int b) => b == 0 ? 0 : a / b;

@@ -331,19 +331,9 @@ public sealed class OrvaneInterstitials : Component
 
     private void SetCanvasScalerToScaleWithScreen()
     {
-        if (scaler is null) return;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(width, height);
-        scaler.MatchWidthOrHeight = 1f;
-        scaler.ReferencePixelsPerUnit = 1f;
+        if (scaler is not null) AdScreen.ScaleWithScreen(scaler, width, height);
     }
 
-    private IEnumerator<Wait> UpdateScreenSize()
-    {
-        while (true)
-        {
-            if ((Input.ScreenWidth != screenWidth || Input.ScreenHeight != screenHeight) && scaler is not null) ScaleCanvas();
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> UpdateScreenSize() =>
+        AdScreen.Watch(Input, () => scaler is null ? null : (screenWidth, screenHeight), ScaleCanvas);
 }

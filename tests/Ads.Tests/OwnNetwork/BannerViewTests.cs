@@ -62,6 +62,20 @@ public sealed class BannerViewTests : IDisposable
     }
 
     [Fact]
+    public void A_new_screen_size_rescales_the_canvas_on_the_next_step()
+    {
+        var banner = Show();
+        Assert.Equal(2212, banner.screenMax);
+
+        _w.Screen(1280, 1024);
+        _w.Sandbox.Step();
+
+        // 700 x 1280 / 1024 = 875 high, and 1280 / 1024 x 875 = 1093.75 long
+        Assert.Equal((1280, 1024, 1093), (banner.screenWidth, banner.screenHeight, banner.screenMax));
+        Assert.Equal(new Vector2(2186, 100), banner.bannerStrech!.RectTransform.SizeDelta);
+    }
+
+    [Fact]
     public void The_banner_sits_at_the_bottom_centre_and_the_close_button_at_the_right_edge()
     {
         _w.Screen(1080, 1920, 320f);
