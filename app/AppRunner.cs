@@ -38,6 +38,9 @@ public static class AppRunner
             }
         }
         if (options.Bench == "render") return Guarded(() => RenderBench.Run(options));
+        DesktopNetworkState network;
+        try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
+        catch (ArgumentException e) { return Fail(e.Message); }
 
         Runtime? started = null;
         void Log(string line) => started?.Log.Info(line);
@@ -46,6 +49,7 @@ public static class AppRunner
             Folders = folders,
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
+            Network = network,
             UrlOpener = UrlOpenerFor(options, Log),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);

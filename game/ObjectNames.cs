@@ -27,4 +27,5 @@ public static class ObjectNames
     public const string BossHealth = "BossHealth";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
+    public const string Restart = "Restart";
 }

@@ -13,22 +13,8 @@ public static class MediationResponses
     /// <summary>An answer is read only when it is not empty and free of "ERROR" (case-sensitive), the mark of a failed download.</summary>
     public static bool IsUsable(string? answer) => !string.IsNullOrEmpty(answer) && !answer.Contains("ERROR", StringComparison.Ordinal);
 
-    /// <summary>Parses an answer as an XML document, keeping its white space.</summary>
-    public static XmlDocument Parse(string answer)
-    {
-        var doc = new XmlDocument { PreserveWhitespace = true, XmlResolver = null };
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(answer), settings);
-            doc.Load(reader);
-        }
-        catch (XmlException e)
-        {
-            throw new InvalidDataException($"the ad server's answer is not well-formed XML: {e.Message}", e);
-        }
-        return doc;
-    }
+    /// <summary>Parses an answer as an XML document, keeping its white space, within the limits of <see cref="ServerXml"/>.</summary>
+    public static XmlDocument Parse(string answer) => ServerXml.Parse(answer);
 
     /// <summary>
     /// The served-ad list: one entry per "Ad" element at any depth, in document order, with its "Type"

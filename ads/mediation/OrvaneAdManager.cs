@@ -213,8 +213,8 @@ public sealed class OrvaneAdManager : Downloads
     /// <summary>The three list downloads one after the other, then the modules that exist from the start.</summary>
     public IEnumerator<Wait> InitilizeLocalAds()
     {
-        // Each download runs as a task of its own: an answer that cannot be read ends that download alone,
-        // so the manager still gets ready.
+        // Each download runs as a task of its own, so a fault in one ends that download alone and the
+        // manager still gets ready.
         for (var type = AdType.Banner; type <= AdType.Reward; type++)
         {
             var download = new TaskWithData(mainTaskHost, DownloadAdsList(type));
@@ -228,8 +228,13 @@ public sealed class OrvaneAdManager : Downloads
     {
         var answer = new TaskWithData(mainTaskHost, DownloadString(ads, Form(MediationForms.ListRequest(app, ADTOSERVE, supportedAds))));
         yield return Wait.For(answer.task);
-        if (answer.result is string text && MediationResponses.IsUsable(text))
-            ProcessAdList(ADTOSERVE, MediationResponses.Parse(text));
+        if (answer.result is not string text || !MediationResponses.IsUsable(text)) yield break;
+        try { ProcessAdList(ADTOSERVE, MediationResponses.Parse(text)); }
+        catch (InvalidDataException e)
+        {
+            // Nothing of the answer is kept: the list stays as the cache had it, and start-up goes on.
+            mainTaskHost.Log.Warning($"{ClassName}: the served-ad list for {ADTOSERVE} could not be read, kept the cached one: {e.Message}");
+        }
     }
 
     /// <summary>The answer replaces the cached list of its type and is written at once, an empty list too.</summary>
@@ -258,14 +263,14 @@ public sealed class OrvaneAdManager : Downloads
             anyList = true;
             foreach (var entry in list)
             {
-                if (supportedAds.Contains(entry.adType)) TryInitilizeAdModule(entry.adType);
+                if (supportedAds.Contains(entry.adType)) MakeModule(entry.adType);
                 log.Info("Enabling " + entry.adType);
             }
         }
         if (anyList) return;
         foreach (var source in supportedAds)
         {
-            TryInitilizeAdModule(source);
+            MakeModule(source);
             log.Info("Enabling " + source);
         }
     }
@@ -358,49 +363,38 @@ public sealed class OrvaneAdManager : Downloads
         yield return Wait.Produce(drawn);
     }
 
-    public IEnumerator<Wait> ChooseBannerAd()
-    {
-        selectingBanner = true;
-        var serve = new TaskWithData(mainTaskHost, ServeAd(AdType.Banner));
-        yield return Wait.For(serve.task);
-        if (Usable(serve, selectingBanner) is { } source)
-        {
-            currentShownBanner = source;
-            if (Initilized(source)) Shown(ShowBanner);
-            else currentShownBanner = "";
-        }
-        selectingBanner = false;
-    }
+    public IEnumerator<Wait> ChooseBannerAd() => Select(AdType.Banner);
+    public IEnumerator<Wait> ChooseInterstitalAd() => Select(AdType.Interstitial);
+    public IEnumerator<Wait> ChooseRewardAd() => Select(AdType.Reward);
 
-    public IEnumerator<Wait> ChooseInterstitalAd()
+    /// <summary>
+    /// One selection: asks the serve decision, makes the answered source current, makes its module and
+    /// shows the ad. An interstitial or rewarded ad that cannot be shown is reported closed with no source,
+    /// so the game always hears that the ad it asked for is over (a continue waits for that).
+    /// </summary>
+    private IEnumerator<Wait> Select(AdType type)
     {
-        selectingInterstitial = true;
-        var serve = new TaskWithData(mainTaskHost, ServeAd(AdType.Interstitial));
+        SetSelecting(type, true);
+        var serve = new TaskWithData(mainTaskHost, ServeAd(type));
         yield return Wait.For(serve.task);
-        var source = Usable(serve, selectingInterstitial);
-        if (source is not null)
+        bool shown = false;
+        if (Usable(serve, Selecting(type)) is { } source)
         {
-            currentShownInterstitial = source;
-            if (!Initilized(source) || !Shown(ShowInterstitial)) source = null;
+            SetCurrentShown(type, source);
+            // A module that cannot be made leaves no source behind, so later requests are decided anew.
+            if (!MakeModule(source)) SetCurrentShown(type, "");
+            // A module that refuses the show (no unit id for the type) keeps a banner's source; an
+            // interstitial's or rewarded ad's goes with the closed report below.
+            else shown = Attempt(type switch
+            {
+                AdType.Banner => ShowBanner,
+                AdType.Interstitial => ShowInterstitial,
+                _ => ShowRewardVideo,
+            }, source + " refused the ad");
         }
-        // The game hears of every interstitial it asked for, so a continue never waits for one that is not coming.
-        if (source is null) adHandler.OnInterstitialClosed(AdSource.none, null);
-        selectingInterstitial = false;
-    }
-
-    public IEnumerator<Wait> ChooseRewardAd()
-    {
-        selectingReward = true;
-        var serve = new TaskWithData(mainTaskHost, ServeAd(AdType.Reward));
-        yield return Wait.For(serve.task);
-        var source = Usable(serve, selectingReward);
-        if (source is not null)
-        {
-            currentShownReward = source;
-            if (!Initilized(source) || !Shown(ShowRewardVideo)) source = null;
-        }
-        if (source is null) adHandler.OnRewardClosed(AdSource.none, null);
-        selectingReward = false;
+        if (!shown && type == AdType.Interstitial) adHandler.OnInterstitialClosed(AdSource.none, null);
+        if (!shown && type == AdType.Reward) adHandler.OnRewardClosed(AdSource.none, null);
+        SetSelecting(type, false);
     }
 
     // ---- helpers ----
@@ -413,40 +407,42 @@ public sealed class OrvaneAdManager : Downloads
         stillSelecting && serve.task.State == TaskState.Finished && serve.result is string source && source.Length > 0
         && !source.Contains("Error", StringComparison.Ordinal) ? source : null;
 
-    // A module that cannot be made ends this selection as unusable, and later requests of the type are decided anew.
-    private bool Initilized(string source)
+    private bool Selecting(AdType type) => type switch
+    {
+        AdType.Banner => selectingBanner,
+        AdType.Interstitial => selectingInterstitial,
+        _ => selectingReward,
+    };
+
+    private void SetSelecting(AdType type, bool value)
+    {
+        if (type == AdType.Banner) selectingBanner = value;
+        else if (type == AdType.Interstitial) selectingInterstitial = value;
+        else selectingReward = value;
+    }
+
+    private void SetCurrentShown(AdType type, string source)
+    {
+        if (type == AdType.Banner) currentShownBanner = source;
+        else if (type == AdType.Interstitial) currentShownInterstitial = source;
+        else currentShownReward = source;
+    }
+
+    private bool MakeModule(string source) => Attempt(() => InitilizeAdModule(source), "the module of " + source + " could not be made");
+
+    // A module's fault ends the step that met it, never the task or the start-up around it.
+    private bool Attempt(Action step, string failure)
     {
         try
         {
-            InitilizeAdModule(source);
+            step();
             return true;
         }
         catch (Exception e)
         {
-            mainTaskHost.Log.Error($"the module of {source} could not be made: {e.Message}");
+            mainTaskHost.Log.Error($"{failure}: {e.Message}");
             return false;
         }
-    }
-
-    // A module that refuses the show (no unit id for the ad type) keeps its source, as a later request would.
-    private bool Shown(Action show)
-    {
-        try
-        {
-            show();
-            return true;
-        }
-        catch (InvalidOperationException e)
-        {
-            mainTaskHost.Log.Error(e.Message);
-            return false;
-        }
-    }
-
-    private void TryInitilizeAdModule(string source)
-    {
-        try { InitilizeAdModule(source); }
-        catch (Exception e) { mainTaskHost.Log.Error($"the module of {source} could not be made: {e.Message}"); }
     }
 
     private AdModuleContext ModuleContext() => new(mainTaskHost, adHandler, currentDevice, serverLoc);

@@ -20,7 +20,7 @@ public sealed class EmbeddedAdServer : IDisposable
         var options = new AdServerOptions
         {
             Url = DefaultUrl,
-            ReportLogPath = Path.Combine(dataDir, "ad-server", "reports.jsonl"),
+            ReportDatabasePath = Path.Combine(dataDir, "ad-server", AdServerOptions.ReportDatabaseName),
             Log = log.Info,
         };
         return new EmbeddedAdServer(Task.Run(async () =>

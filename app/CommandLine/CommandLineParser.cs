@@ -38,7 +38,9 @@ public static class CommandLineParser
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
           --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
                          with --frames are written to the log, not opened)
-        keys: F11 fullscreen, F12 screenshot into the data folder's screenshots folder
+        keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
+              RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
+              folder's screenshots folder
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)

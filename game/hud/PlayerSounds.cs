@@ -19,6 +19,8 @@ public sealed class PlayerSounds : Component
     protected override void Update()
     {
         if (heal) { heal = false; Play(health, 0.4f); }
+        // The names cross on purpose: the clip called "ouch" is the smack of the hero's own fist landing,
+        // and the one called "punch" is the blow he takes, so a punch plays ouch and a hurt plays punch.
         if (punching) { punching = false; Play(ouch, 0.75f); }
         if (hurt) { hurt = false; Play(punch, 0.4f); }
     }

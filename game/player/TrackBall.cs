@@ -123,6 +123,7 @@ public sealed class TrackBall : Component
     {
         var boss = Scene.FindWithTag(Tags.Boss);
         var p = Transform.Position;
+        float left = CameraX + minX, right = CameraX + maxX;
         bool any = false;
         if (Input.GetKey("w"))
         {
@@ -132,14 +133,14 @@ public sealed class TrackBall : Component
                 if (p.Y + KeyStep - boss.Transform.Position.Y <= HoldTop) step = 0;
                 else freezeY = false;
             }
-            p = new Vector3(p.X, p.Y + step, p.Y + KeyStep);
+            p = new Vector3(p.X, WithinField(p.Y, p.Y + step, minY, maxY), p.Y + KeyStep);
             any = true;
         }
         if (Input.GetKey("a"))
         {
             float step = KeyStep;
             if (freezeX && freezeY && boss is not null && !SceneQueries.TurnedAround(boss) && p.X - KeyStep - boss.Transform.Position.X <= HoldGap) step = 0;
-            p = new Vector3(p.X - step, p.Y, p.Y);
+            p = new Vector3(WithinField(p.X, p.X - step, left, right), p.Y, p.Y);
             if (_body is not null) _body.lookLeft = false;
             any = true;
         }
@@ -151,20 +152,28 @@ public sealed class TrackBall : Component
                 if (p.Y - KeyStep - boss.Transform.Position.Y >= HoldBottom) step = 0;
                 else freezeY = false;
             }
-            p = new Vector3(p.X, p.Y - step, p.Y - KeyStep);
+            p = new Vector3(p.X, WithinField(p.Y, p.Y - step, minY, maxY), p.Y - KeyStep);
             any = true;
         }
         if (Input.GetKey("d"))
         {
             float step = KeyStep;
             if (freezeX && freezeY && boss is not null && SceneQueries.TurnedAround(boss) && boss.Transform.Position.X - (p.X + KeyStep) <= HoldGap) step = 0;
-            p = new Vector3(p.X + step, p.Y, p.Y);
+            p = new Vector3(WithinField(p.X, p.X + step, left, right), p.Y, p.Y);
             if (_body is not null) _body.lookLeft = true;
             any = true;
         }
         moving = any;
         if (any) Transform.Position = p;
     }
+
+    /// <summary>
+    /// A key step that stops on the field's edge. The keys were once a testing aid that ignored the field;
+    /// on the desktop they are the main control and must keep the hero where the touch modes do. A step
+    /// never pushes further out, nor pulls in a hero who already stands outside (after a knock-back).
+    /// </summary>
+    private static float WithinField(float from, float to, float low, float high) =>
+        to > from ? Math.Min(to, Math.Max(from, high)) : Math.Max(to, Math.Min(from, low));
 
     private void StickMode()
     {
@@ -176,17 +185,15 @@ public sealed class TrackBall : Component
         var p = Transform.Position;
         float modX = newMove.modX, modY = newMove.modY;
         float tx = p.X, ty = p.Y;
-        if (modX > -1f && modX < 1f) tx = p.X + modX * newSpeed;
-        if (modY > -1f && modY < 1f) ty = p.Y + modY * newSpeed * StickVertical;
+        // The knob rests on its rim at full push, exactly 1 along an axis; only the unclamped first frame
+        // of a touch lies outside and is ignored.
+        if (modX >= -1f && modX <= 1f) tx = p.X + modX * newSpeed;
+        if (modY >= -1f && modY <= 1f) ty = p.Y + modY * newSpeed * StickVertical;
         if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(tx, ty)) > 0f)
         {
             moving = true;
-            if (_body is not null)
-            {
-                _body.uTime = StickWalkInterval;
-                if (modX < -LookThreshold) _body.lookLeft = false;
-                else if (modX > LookThreshold) _body.lookLeft = true;
-            }
+            if (_body is not null) _body.uTime = StickWalkInterval;
+            Face(modX);
         }
         else moving = false;
 
@@ -283,6 +290,15 @@ public sealed class TrackBall : Component
 
         Transform.Position = new Vector3(p.X + dx, p.Y + dy, p.Y + dy);
         movingSpeed = dx;
+        Face(dx / newSpeed);
+    }
+
+    /// <summary>Turns the body by a horizontal push, as a stick deflection: a small one turns nothing.</summary>
+    private void Face(float deflection)
+    {
+        if (_body is null) return;
+        if (deflection < -LookThreshold) _body.lookLeft = false;
+        else if (deflection > LookThreshold) _body.lookLeft = true;
     }
 
     /// <summary>Re-anchors the drag where the player and the finger are now.</summary>

@@ -52,8 +52,12 @@ public sealed class MovingWiththeTimes : Component
 
     protected override void Update()
     {
-        float height = RectTransform.Of(Object).Rect.Height;
-        radius = height > 0 ? Input.Dpi / height * 0.25f * 0.5f : 0f;
+        var rect = RectTransform.Of(Object);
+        float height = rect.Rect.Height;
+        // The overlay scales with the screen, and the button with it: the half size that keeps it on
+        // screen grows by the same factor.
+        float canvasScale = rect.Canvas?.ScaleFactor ?? 1f;
+        radius = height > 0 ? Input.Dpi / height * 0.25f * 0.5f * canvasScale : 0f;
         _body ??= Scene.Find(ObjectNames.Pawl)?.GetComponent<animation>();
         punch = _body?.punching ?? false;
         if (punch)

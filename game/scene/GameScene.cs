@@ -19,6 +19,8 @@ public static class GameScene
         camera.Transform.Position = SceneValues.Camera.Position;
         var view = camera.AddComponent<Camera>();
         view.HalfHeight = SceneValues.ViewHalfHeight;
+        // The street, the play field and the health bar are laid out for this shape; other windows frame it.
+        view.Aspect = SceneValues.ViewHalfWidth / SceneValues.ViewHalfHeight;
         view.BackgroundColor = StreetObjects.Sky(0);
 
         StreetObjects.Build(scene, assets, stage: 0);

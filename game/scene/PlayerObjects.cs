@@ -7,7 +7,7 @@ using Korvath.Game.Player;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>"Player" with its body "Pawl", the world-space health bar, the touch cursor and the restart control.</summary>
+/// <summary>"Player" with its body "Pawl", the world-space health bar, and the touch cursor.</summary>
 public static class PlayerObjects
 {
     public static SceneObject Build(Scene scene, IContentCatalogue assets, SceneObject camera, ControlScheme scheme)
@@ -61,7 +61,6 @@ public static class PlayerObjects
         follow.height = SceneValues.ViewHalfHeight;
         cursor.SetActive(scheme != ControlScheme.Keyboard);
 
-        scene.Create("Restart").AddComponent<buttons>();
         return player;
     }
 

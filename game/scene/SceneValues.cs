@@ -67,6 +67,8 @@ public static class SceneValues
     public static class Hud
     {
         public static readonly Vector2 Reference = new(1280, 720);
+        /// <summary>Halfway between matching the screen's width and its height, so neither a wide nor a tall window pushes a corner's piece off.</summary>
+        public const float MatchWidthOrHeight = 0.5f;
         public const int FontSize = 27;
     }
 
@@ -78,9 +80,11 @@ public static class SceneValues
         public const float Reach = 64f;
     }
 
+    /// <summary>The overlay's pieces are placed by their centres, as offsets from a corner of the screen (or the bottom's middle).</summary>
     public static class PunchButton
     {
-        public static readonly Vector2 Home = new(1150, 140);
+        /// <summary>From the bottom-right corner.</summary>
+        public static readonly Vector2 Home = new(-130, 140);
         public const float Size = 120f;
         /// <summary>The button's half size in pixels, which keeps it on screen.</summary>
         public const float HalfSize = 60f;
@@ -89,10 +93,26 @@ public static class SceneValues
     /// <summary>The punch hint at the bottom-right that lights red while the player punches, "POW!" above it.</summary>
     public static class Joy
     {
-        public static readonly Vector2 Position = new(1200, 72);
+        public static readonly Vector2 Position = new(-80, 72);
         public const float Size = 80f;
         public const float RestAlpha = 0.55f;
-        public static readonly Vector2 TextPosition = new(1200, 136);
+        public static readonly Vector2 TextPosition = new(-80, 136);
         public static readonly Vector2 TextSize = new(140, 30);
+    }
+
+    /// <summary>The restart control at the top-right corner, and the key that does the same.</summary>
+    public static class Restart
+    {
+        public static readonly Vector2 Position = new(-110, -36);
+        public static readonly Vector2 Size = new(196, 44);
+        public static readonly Korvath.Engine.Rendering.Color Backing = new(0.08f, 0.08f, 0.12f, 0.7f);
+        public const string Label = "F5 RESTART";
+    }
+
+    /// <summary>The two help texts, one above the other at the bottom's middle.</summary>
+    public static class Help
+    {
+        public static readonly Vector2 Size = new(400, 30);
+        public static readonly Vector2 Walk = new(0, 120), Punch = new(0, 80);
     }
 }

@@ -9,8 +9,9 @@ using Korvath.Game.Presentation;
 namespace Korvath.Game.Scenes;
 
 /// <summary>
-/// The controls' overlay canvas, laid out in screen pixels: the floating stick, the punch button that
-/// jumps under a second finger, "Joy" and "Joytext", and the help texts.
+/// The controls' overlay canvas, laid out for the reference screen and scaled to the real one, its pieces
+/// anchored to the screen's corners: the floating stick, the punch button that jumps under a second
+/// finger, "Joy" and "Joytext" at the bottom right, the restart control at the top right, and the help texts.
 /// </summary>
 public static class TouchControlObjects
 {
@@ -22,6 +23,10 @@ public static class TouchControlObjects
         scene.Create("EventSystem").AddComponent<EventSystem>();
         var root = scene.Create("Controls");
         root.AddComponent<Canvas>().SortingOrder = 10;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = SceneValues.Hud.Reference;
+        scaler.MatchWidthOrHeight = SceneValues.Hud.MatchWidthOrHeight;
         root.AddComponent<GraphicRaycaster>();
 
         var stick = scene.Create(ObjectNames.AnalogStick, root);
@@ -43,7 +48,7 @@ public static class TouchControlObjects
         float buttonRect = dpi * 0.125f / SceneValues.PunchButton.HalfSize;
         var button = Picture(scene, root, ObjectNames.PunchButton, assets.Sprite("hud/punch"), buttonRect);
         button.Transform.LocalScale = new Vector3(SceneValues.PunchButton.Size / buttonRect, SceneValues.PunchButton.Size / buttonRect, 1);
-        Place(button, SceneValues.PunchButton.Home);
+        Place(button, BottomRight, SceneValues.PunchButton.Home);
         button.GetComponent<Image>()!.Color = Hidden;
         // The label is laid out in screen pixels: it undoes the button's scale, or its font would grow with it.
         float unscale = buttonRect / SceneValues.PunchButton.Size;
@@ -54,18 +59,37 @@ public static class TouchControlObjects
         button.AddComponent<TouchGesture>();
 
         var joy = Picture(scene, root, ObjectNames.Joy, assets.Sprite("hud/punch"), SceneValues.Joy.Size);
-        Place(joy, SceneValues.Joy.Position);
+        Place(joy, BottomRight, SceneValues.Joy.Position);
         joy.GetComponent<Image>()!.Color = new Color(1, 1, 1, SceneValues.Joy.RestAlpha);
         var joyText = Label(scene, root, ObjectNames.Joytext, "POW!", font, SceneValues.Joy.TextSize);
-        Place(joyText, SceneValues.Joy.TextPosition);
+        Place(joyText, BottomRight, SceneValues.Joy.TextPosition);
         joyText.GetComponent<Text>()!.Color = Hidden;
+
+        BuildRestart(scene, root, font);
 
         var help = scene.Create("Tutorial", root);
         Stretch(help);
-        Label(scene, help, "HelpWalk", "DRAG TO WALK", font, new Vector2(400, 30));
-        Label(scene, help, "HelpPunch", "TAP TO PUNCH", font, new Vector2(400, 30));
+        // One above the other, so that they never sit on top of each other, even before they are blanked.
+        var walk = Label(scene, help, "HelpWalk", "DRAG TO WALK", font, SceneValues.Help.Size);
+        Place(walk, BottomCentre, SceneValues.Help.Walk);
+        var punchHelp = Label(scene, help, "HelpPunch", "TAP TO PUNCH", font, SceneValues.Help.Size);
+        Place(punchHelp, BottomCentre, SceneValues.Help.Punch);
         help.AddComponent<tutorial>();
         return root;
+    }
+
+    /// <summary>The restart control: a button at the top right; its key is bound by the component.</summary>
+    private static void BuildRestart(Scene scene, SceneObject root, BitmapFont font)
+    {
+        var restart = scene.Create(ObjectNames.Restart, root);
+        var rect = RectTransform.Of(restart);
+        rect.SizeDelta = SceneValues.Restart.Size;
+        Place(restart, TopRight, SceneValues.Restart.Position);
+        restart.AddComponent<Image>().Color = SceneValues.Restart.Backing;
+        var control = restart.AddComponent<buttons>();
+        restart.AddComponent<Button>().OnClick.Add(control.start);
+        var label = Label(scene, restart, "RestartText", SceneValues.Restart.Label, font, SceneValues.Restart.Size);
+        Stretch(label);
     }
 
     private static SceneObject Picture(Scene scene, SceneObject parent, string name, Sprite sprite, float size)
@@ -103,10 +127,13 @@ public static class TouchControlObjects
         rect.SizeDelta = Vector2.Zero;
     }
 
-    private static void Place(SceneObject o, Vector2 screen)
+    private static readonly Vector2 BottomRight = new(1, 0), TopRight = new(1, 1), BottomCentre = new(0.5f, 0);
+
+    /// <summary>Places an element's centre at an offset from a point of the screen (a corner, the bottom's middle).</summary>
+    private static void Place(SceneObject o, Vector2 anchor, Vector2 offset)
     {
         var rect = RectTransform.Of(o);
-        rect.Anchor = Vector2.Zero;
-        rect.AnchoredPosition = screen;
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = offset;
     }
 }

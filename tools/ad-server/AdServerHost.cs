@@ -23,18 +23,18 @@ public sealed class AdServerHost : IAsyncDisposable
     private readonly WebApplication _app;
     private bool _stopped;
 
-    private AdServerHost(WebApplication app, string baseUrl, string reportLogPath, FaultSwitch faults)
+    private AdServerHost(WebApplication app, string baseUrl, string reportDatabasePath, FaultSwitch faults)
     {
         _app = app;
         BaseUrl = baseUrl;
-        ReportLogPath = reportLogPath;
+        ReportDatabasePath = reportDatabasePath;
         Faults = faults;
     }
 
     /// <summary>The server's base address, "http://127.0.0.1:PORT/".</summary>
     public string BaseUrl { get; }
 
-    public string ReportLogPath { get; }
+    public string ReportDatabasePath { get; }
 
     /// <summary>The fault the server answers with; also set through its admin endpoint.</summary>
     public FaultSwitch Faults { get; }
@@ -44,7 +44,7 @@ public sealed class AdServerHost : IAsyncDisposable
         var endPoint = LoopbackEndPoint(options.Url);
         var data = options.Data ?? SampleCatalogue.Data();
         var images = options.Images ?? DefaultImages.FromContentForge();
-        var reports = new ReportLog(options.ReportLogPath ?? AdServerOptions.DefaultReportLogPath);
+        var reports = new ReportStore(options.ReportDatabasePath ?? AdServerOptions.DefaultReportDatabasePath);
         var sink = options.Log ?? Console.Error.WriteLine;
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -73,13 +73,15 @@ public sealed class AdServerHost : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(AdServerHost).Namespace!);
+        LoopbackRequests.Use(app, log);
         var faults = options.Faults ?? new FaultSwitch();
         app.Use(new FaultMiddleware(faults).Invoke);
         new FaultEndpoints(faults, log).Map(app);
         var forms = new FormEndpoint(options.MaxBodyBytes, log);
         new MediationEndpoints(data, new SourceChooser(data.Mediation), reports).Map(app, forms);
         new OrvaneEndpoints(data, new OwnAdCatalogue(data)).Map(app, forms);
-        new PageEndpoints(data, images, reports).Map(app);
+        new PageEndpoints(data, images).Map(app);
+        new ReportEndpoints(reports).Map(app);
 
         try
         {

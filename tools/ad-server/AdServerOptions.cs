@@ -16,8 +16,8 @@ public sealed record AdServerOptions
     /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the content forge's sample ad files.</summary>
     public Func<string, byte[]?>? Images { get; init; }
 
-    /// <summary>The file that reports are appended to; none takes "ad-server/reports.jsonl" in the user's data folder.</summary>
-    public string? ReportLogPath { get; init; }
+    /// <summary>The SQLite database file of the reports, made when missing; none takes "ad-server/reports.db" in the user's data folder.</summary>
+    public string? ReportDatabasePath { get; init; }
 
     /// <summary>Larger form bodies are refused.</summary>
     public long MaxBodyBytes { get; init; } = 16 * 1024;
@@ -29,5 +29,7 @@ public sealed record AdServerOptions
     public Action<string>? Log { get; init; }
 
     /// <summary>In the user's own data folder rather than the shared temp folder, where another user could plant a file.</summary>
-    public static string DefaultReportLogPath => Path.Combine(DataFolders.Resolve().DataDir, "ad-server", "reports.jsonl");
+    public static string DefaultReportDatabasePath => Path.Combine(DataFolders.Resolve().DataDir, "ad-server", ReportDatabaseName);
+
+    public const string ReportDatabaseName = "reports.db";
 }

@@ -35,7 +35,7 @@ static AdServerOptions ParseOptions(string[] args)
         {
             "--urls" => options with { Url = new Uri(value) },
             "--data" => options with { Data = AdServerData.Load(value) },
-            "--reports" => options with { ReportLogPath = value },
+            "--reports" => options with { ReportDatabasePath = value },
             "--fault" => options with { Faults = new FaultSwitch(FaultSetting.Parse(value)) },
             _ => throw new ArgumentException($"unknown option {args[i]}"),
         };

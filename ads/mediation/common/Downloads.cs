@@ -15,6 +15,9 @@ public class Downloads
     /// <summary>Base address of the ad server, ending in "/"; empty until the subclass sets it from its settings.</summary>
     public string serverLoc = "";
 
+    /// <summary>A longer answer is a failed download: the server is not trusted to keep its bodies small.</summary>
+    public long maxBodyBytes = WebRequest.DefaultMaxBodyBytes;
+
     /// <summary>
     /// A path without "http" in it (exact case) is appended to the base address as it is, with no
     /// "/" put between; anything else is taken as the whole address.
@@ -27,7 +30,7 @@ public class Downloads
 
     public IEnumerator<Wait> CheckOnline(string url)
     {
-        var request = WebRequest.Get(url);
+        var request = Limited(WebRequest.Get(url));
         yield return Wait.For(request);
         yield return Wait.Produce(request.Result == WebResult.Success);
     }
@@ -36,7 +39,7 @@ public class Downloads
     public IEnumerator<Wait> DownloadString(string LOC, WebForm FORM)
     {
         string address = Address(serverLoc, LOC);
-        var request = WebRequest.Post(address, FORM);
+        var request = Limited(WebRequest.Post(address, FORM));
         yield return Wait.For(request);
         yield return Wait.Produce(request.Result == WebResult.Success ? request.Text : $"{FailurePrefix}{address}\n{request.Error}");
     }
@@ -44,8 +47,14 @@ public class Downloads
     /// <summary>Gets the address; produces the body's bytes, or none on failure.</summary>
     public IEnumerator<Wait> DownloadData(string LOC)
     {
-        var request = WebRequest.Get(Address(serverLoc, LOC));
+        var request = Limited(WebRequest.Get(Address(serverLoc, LOC)));
         yield return Wait.For(request);
         yield return Wait.Produce(request.Result == WebResult.Success ? request.Data : null);
+    }
+
+    private WebRequest Limited(WebRequest request)
+    {
+        request.MaxBodyBytes = maxBodyBytes;
+        return request;
     }
 }

@@ -9,6 +9,9 @@ namespace Orvane.Ads.Mediation.Common;
 /// </summary>
 public sealed class FileManager
 {
+    /// <summary>A save takes milliseconds; a temporary file this old was left by a process killed mid-save.</summary>
+    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
+
     private readonly string _dataPath;
 
     /// <param name="persistentDataPath">The app's persistent data folder (Runtime.PersistentDataPath).</param>
@@ -17,13 +20,15 @@ public sealed class FileManager
     /// <summary>
     /// Writes a text or a list of <see cref="ServedAd"/>, <see cref="OwnNetwork.OrvaneApps"/> or
     /// <see cref="OwnNetwork.OrvaneLocalAd"/> to the file, making the folder first. The write replaces
-    /// the file whole, so a crash leaves the old file or the new one.
+    /// the file whole, so a crash leaves the old file or the new one; the temporary files of saves that
+    /// a kill cut short are swept from the folder.
     /// </summary>
     public void SaveObject(object data, string file, string folder)
     {
         ArgumentNullException.ThrowIfNull(data);
         var dir = Path.Combine(_dataPath, folder);
         Directory.CreateDirectory(dir);
+        AtomicFile.SweepStale(dir, StaleTempAge);
         AtomicFile.WriteAllBytes(Path.Combine(dir, file), StoredObjectWriter.Write(data));
     }
 

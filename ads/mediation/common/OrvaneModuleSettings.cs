@@ -19,8 +19,10 @@ public sealed class OrvaneModuleSettings
     public bool iOSEnabled = true;
     public string iOSAppId = "";
     public bool NetworkDecisionEnabled = true;
+    // Both on this machine, where the stand-in server runs: a development run must not send its
+    // reports to some other host on the local network.
     public string TargetServer = "http://127.0.0.1:8765/";
-    public string DevServer = "http://192.168.1.20:8765/";
+    public string DevServer = "http://127.0.0.1:8765/";
     public string GetAdsUri = "AppAds/GetAds.php";
     public string GetLocalAdsUri = "AppAds/GetOrvaneAds.php";
     public string ServeAdsUri = "AppAds/ServeAds.php";

@@ -1,5 +1,6 @@
 using Korvath.Engine.Audio;
 using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Platform;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 
@@ -24,7 +25,8 @@ public sealed class Runtime : IDisposable
         Random = new GameRandom(options.Seed);
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
-        InstalledApps = options.InstalledApps ?? new Platform.DesktopInstalledApps();
+        Network = options.Network ?? new DesktopNetworkState();
+        InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
     }
@@ -40,7 +42,8 @@ public sealed class Runtime : IDisposable
     public AppAssets Assets { get; }
     public ITextureDecoder TextureDecoder { get; }
     public IUrlOpener UrlOpener { get; }
-    public Platform.IInstalledApps InstalledApps { get; }
+    public INetworkState Network { get; }
+    public IInstalledApps InstalledApps { get; }
     public Scene? Current { get; private set; }
 
     /// <summary>Registers a scene builder under a build index.</summary>

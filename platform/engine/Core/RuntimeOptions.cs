@@ -1,3 +1,4 @@
+using Korvath.Engine.Platform;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 
@@ -11,8 +12,10 @@ public sealed class RuntimeOptions
     public Func<double>? RealClock { get; init; }
     public ITextureDecoder? TextureDecoder { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    /// <summary>The platform's network state; none takes the desktop's.</summary>
+    public INetworkState? Network { get; init; }
     /// <summary>The installed-app query; null answers "not installed" for every app, as the desktop does.</summary>
-    public Platform.IInstalledApps? InstalledApps { get; init; }
+    public IInstalledApps? InstalledApps { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }
     public bool LogToConsole { get; init; } = true;

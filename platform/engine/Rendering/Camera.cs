@@ -9,6 +9,8 @@ public sealed class Camera : Component
 {
     public float HalfHeight = 6f;
     public Color BackgroundColor = Color.Black;
+    /// <summary>The width over height the view keeps, framed in the window; 0 widens the view to the window's shape.</summary>
+    public float Aspect;
 
     /// <summary>World point under a screen pixel (origin bottom-left) for a screen of the given size.</summary>
     public Vector2 ScreenToWorld(Vector2 pixel, int screenWidth, int screenHeight)

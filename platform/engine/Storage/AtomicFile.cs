@@ -1,8 +1,16 @@
+using System.Text.RegularExpressions;
+
 namespace Korvath.Engine.Storage;
 
 /// <summary>Whole-file writes that never leave half a file: write a temporary file beside it, then rename.</summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>".{file}.{process id}.{32 hex digits}.tmp", the name <see cref="Write"/> gives its temporary file.</summary>
+    [GeneratedRegex(@"^\..+\.[0-9]+\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex TempName();
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var copy = bytes.ToArray();
@@ -14,7 +22,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -28,6 +36,31 @@ public static class AtomicFile
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes in the folder left behind when their process was killed
+    /// mid-write, once they are older than <paramref name="age"/> (younger ones may belong to a write that
+    /// is still going on). Other files are never touched; one that cannot be deleted is left for next time.
+    /// </summary>
+    /// <returns>How many were deleted.</returns>
+    public static int SweepStale(string folder, TimeSpan age)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var before = DateTime.UtcNow - age;
+        int deleted = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix))
+        {
+            if (!TempName().IsMatch(Path.GetFileName(file))) continue;
+            try
+            {
+                if (File.GetLastWriteTimeUtc(file) >= before) continue;
+                File.Delete(file);
+                deleted++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return deleted;
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -29,6 +29,18 @@ public sealed class WebRequest
 
     public string Url { get; }
     public string Method { get; }
+    /// <summary>The longest response body taken by default: a few megabytes, more than any ad image or server answer.</summary>
+    public const long DefaultMaxBodyBytes = 4 * 1024 * 1024;
+
+    private long _maxBodyBytes = DefaultMaxBodyBytes;
+
+    /// <summary>A longer response body makes the request a connection error, and no more of it is read. Set before sending.</summary>
+    public long MaxBodyBytes
+    {
+        get => _maxBodyBytes;
+        set => _maxBodyBytes = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a body limit cannot be negative");
+    }
+
     /// <summary>Seconds before the request is given up as a connection error; 0 waits as long as it takes. Set before sending.</summary>
     public int TimeoutSeconds { get; set; }
 
@@ -67,7 +79,7 @@ public sealed class WebRequest
         return _published is not null;
     }
 
-    private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, TimeoutSeconds).ConfigureAwait(false));
+    private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, TimeoutSeconds, MaxBodyBytes).ConfigureAwait(false));
 
     private void Arrive(WebOutcome outcome) => Volatile.Write(ref _arrived, outcome);
 

@@ -12,12 +12,15 @@ internal static class WebTransport
     {
         // Pooled connections are renewed now and then, so a changed address is picked up.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        // The requests carry no headers of their own: a cookie a server sets is neither kept nor sent back.
+        UseCookies = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, int timeoutSeconds)
+    /// <param name="maxBodyBytes">A longer body ends the request as a connection error, before more of it is read.</param>
+    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, int timeoutSeconds, long maxBodyBytes)
     {
         using var cancel = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : null;
         var token = cancel?.Token ?? CancellationToken.None;
@@ -29,8 +32,10 @@ internal static class WebTransport
                 message.Content = new ByteArrayContent(form);
                 message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.MediaType);
             }
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var body = response.Content.Headers.ContentLength > maxBodyBytes ? null : await ReadAtMost(response.Content, maxBodyBytes, token).ConfigureAwait(false);
+            if (body is null)
+                return new WebOutcome(WebResult.ConnectionError, 0, $"The response body is larger than {maxBodyBytes} bytes", null, null);
             long code = (long)response.StatusCode;
             string? charset = response.Content.Headers.ContentType?.CharSet;
             if (code >= 400)
@@ -50,5 +55,20 @@ internal static class WebTransport
             string error = inner is null || e.Message.Contains(inner, StringComparison.Ordinal) ? e.Message : $"{e.Message} ({inner})";
             return new WebOutcome(WebResult.ConnectionError, 0, error, null, null);
         }
+    }
+
+    /// <summary>The whole body, or null as soon as it grows past the limit (a body without a declared length, or a false one).</summary>
+    private static async Task<byte[]?> ReadAtMost(HttpContent content, long maxBodyBytes, CancellationToken token)
+    {
+        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + n > maxBodyBytes) return null;
+            body.Write(chunk, 0, n);
+        }
+        return body.ToArray();
     }
 }

@@ -12,7 +12,9 @@ namespace Korvath.Raylib.Hosting;
 /// <summary>
 /// The real window around a runtime. The scene steps at a fixed 60 Hz from an accumulator of real time,
 /// a few steps at most per presented frame; frames are presented as often as the game's target frame
-/// rate allows. Sound follows the scene's sources and the keyboard and mouse feed the game's input.
+/// rate allows. Sound follows the scene's sources and the keyboard and mouse feed the game's input:
+/// while it waits for the next frame the host reads the window's events every millisecond or so, so a
+/// click shorter than a frame is seen going down and up.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -23,7 +25,8 @@ public sealed class WindowHost : IDisposable
     private readonly InputFrame _frame = new();
     private readonly StepAccumulator _accumulator = new();
     private readonly Stopwatch _clock;
-    private int _appliedFrameRate = -1;
+    private double _frameSeconds;
+    private double _nextPresent;
     private bool _pendingF12;
 
     private WindowHost(Runtime runtime, WindowSettings settings, Stopwatch clock)
@@ -48,6 +51,7 @@ public sealed class WindowHost : IDisposable
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3); try 'xvfb-run -a korvath ...' or --headless");
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0); // the host paces the frames and reads the events while it waits
         if (settings.Icon is not null) SetIcon(settings.Icon);
         if (settings.Fullscreen) RL.ToggleFullscreen();
         return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
@@ -83,13 +87,12 @@ public sealed class WindowHost : IDisposable
             {
                 // Nothing to show: wait for the window to come back without spinning, and let no time pile up.
                 RL.PollInputEvents();
+                ReadInput();
                 Thread.Sleep(50);
                 _accumulator.Reset();
                 last = _clock.Elapsed.TotalSeconds;
                 continue;
             }
-            HandleWindowKeys();
-            _device.Poll();
             double now = _clock.Elapsed.TotalSeconds;
             int steps = FixedDelta is null ? _accumulator.Advance(now - last) : 1;
             last = now;
@@ -99,6 +102,29 @@ public sealed class WindowHost : IDisposable
             bool done = frames is not null && Frame >= frames.Value;
             Present(done ? screenshotPath : null);
             if (done) return;
+            WaitForNextFrame();
+        }
+    }
+
+    /// <summary>Reads the events of the poll just made: the window's own keys and the game's input.</summary>
+    private void ReadInput()
+    {
+        HandleWindowKeys();
+        _device.Poll();
+    }
+
+    private void WaitForNextFrame()
+    {
+        if (_frameSeconds <= 0) return;
+        double now = _clock.Elapsed.TotalSeconds;
+        _nextPresent += _frameSeconds;
+        // After a stall, pace from now rather than rush to catch up.
+        if (_nextPresent < now - _frameSeconds) _nextPresent = now;
+        while (_clock.Elapsed.TotalSeconds < _nextPresent - 0.0005)
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+            ReadInput();
         }
     }
 
@@ -121,7 +147,8 @@ public sealed class WindowHost : IDisposable
         Renderer.Draw(_runtime.Current, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         if (_pendingF12) SaveF12Screenshot();
-        RL.EndDrawing();
+        RL.EndDrawing(); // polls the window's events, which are read at once
+        ReadInput();
         FirstPresent ??= _clock.Elapsed;
     }
 
@@ -144,14 +171,12 @@ public sealed class WindowHost : IDisposable
         catch (UnauthorizedAccessException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
     }
 
-    /// <summary>The game's target frame rate, lowered while the window is in the background.</summary>
+    /// <summary>The game's target frame rate, lowered while the window is in the background; the host waits for it itself.</summary>
     private void ApplyFrameRate()
     {
         int target = _runtime.Time.TargetFrameRate;
         if (!RL.IsWindowFocused()) target = target <= 0 ? UnfocusedFrameRate : Math.Min(target, UnfocusedFrameRate);
-        if (target == _appliedFrameRate) return;
-        _appliedFrameRate = target;
-        RL.SetTargetFPS(Math.Max(0, target));
+        _frameSeconds = target > 0 ? 1.0 / target : 0;
     }
 
     public void Dispose()

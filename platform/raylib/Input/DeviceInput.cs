@@ -6,39 +6,48 @@ using RL = Raylib_cs.Raylib;
 namespace Korvath.Raylib.Input;
 
 /// <summary>
-/// Keyboard and mouse as the game's input. Presses and clicks are gathered every presented frame and
-/// handed to the next simulation step, so a tap shorter than a step still counts. The left mouse button
-/// is finger 0 and the right one finger 1, in pixels from the bottom-left.
+/// Keyboard and mouse as the game's input. Every poll of the window's events is read into a latch that
+/// hands each press and release to the next simulation step. The left mouse button is finger 0 and the
+/// right one finger 1, in pixels from the bottom-left. Raylib keeps only the buttons' states, so a click
+/// whose press and release arrive in one batch of events (a synthetic click) leaves no trace; the host
+/// polls often enough that any real click spans two polls.
 /// </summary>
 public sealed class DeviceInput : IInputSource
 {
-    private readonly HashSet<string> _pressedSinceStep = new(StringComparer.Ordinal);
-    private readonly bool[] _clickedSinceStep = new bool[2];
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right];
+    private readonly InputLatch _latch = new(Buttons.Length);
+    private readonly HashSet<KeyboardKey> _queued = new();
 
-    /// <summary>Call once per presented frame, after the window's events were read.</summary>
+    /// <summary>Call once after every poll of the window's events.</summary>
     public void Poll()
     {
+        // The key queue keeps presses that were let go again within the same poll, which the key
+        // states alone would never show.
+        _queued.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) _queued.Add((KeyboardKey)k);
         foreach (var (key, name) in KeyNames.All)
-            if (RL.IsKeyPressed(key)) _pressedSinceStep.Add(name);
+        {
+            if (_queued.Contains(key))
+            {
+                if (_latch.IsDown(name) && !RL.IsKeyPressed(key)) _latch.KeyUp(name); // let go and pressed again
+                _latch.KeyDown(name);
+                if (!RL.IsKeyDown(key)) _latch.KeyUp(name);
+            }
+            else if (RL.IsKeyPressed(key)) _latch.KeyDown(name);
+            else if (!RL.IsKeyDown(key)) _latch.KeyUp(name);
+        }
         for (int i = 0; i < Buttons.Length; i++)
-            if (RL.IsMouseButtonPressed(Buttons[i])) _clickedSinceStep[i] = true;
+        {
+            if (RL.IsMouseButtonPressed(Buttons[i])) _latch.ButtonDown(i);
+            if (RL.IsMouseButtonReleased(Buttons[i]) || !RL.IsMouseButtonDown(Buttons[i])) _latch.ButtonUp(i);
+        }
     }
 
     public void Sample(long frame, InputFrame into)
     {
         into.Clear();
-        foreach (var (key, name) in KeyNames.All)
-            if (RL.IsKeyDown(key)) into.Held.Add(name);
-        foreach (var name in _pressedSinceStep) into.Pressed.Add(name);
-        _pressedSinceStep.Clear();
-        int height = RL.GetScreenHeight();
         var mouse = RL.GetMousePosition();
-        for (int i = 0; i < Buttons.Length; i++)
-        {
-            if (RL.IsMouseButtonDown(Buttons[i]) || _clickedSinceStep[i]) into.Fingers.Add((i, new Vector2(mouse.X, height - mouse.Y)));
-            _clickedSinceStep[i] = false;
-        }
+        _latch.Fill(into, new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y));
         WindowScreen.Describe(into);
     }
 }

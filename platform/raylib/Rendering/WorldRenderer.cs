@@ -65,7 +65,7 @@ public sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, Camera camera, int windowWidth, int windowHeight)
     {
         float half = camera.HalfHeight > 0 ? camera.HalfHeight : 6f;
-        var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit);
+        var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit, camera.Aspect);
         EnsureTarget(view);
         int count = Collect(scene, camera, view, half);
         Array.Sort(_items, 0, count, ItemOrder.Instance);

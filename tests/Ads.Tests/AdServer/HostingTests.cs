@@ -18,8 +18,9 @@ public class HostingTests
             Assert.True((await server.Client.GetAsync(server.Host.BaseUrl)).IsSuccessStatusCode);
         }
         await first.PostAsync("AppAds/Report.php", ("APP_ID", "g"), ("AD_SOURCE", "1"), ("AD_TYPE", "2"), ("AD_ACTION", "7"), ("AD_ID", "r"), ("AD_MESSAGE", "coins"));
-        Assert.True(File.Exists(first.Host.ReportLogPath));
-        Assert.False(File.Exists(second.Host.ReportLogPath));
+        Assert.NotEqual(first.Host.ReportDatabasePath, second.Host.ReportDatabasePath);
+        Assert.Single(await first.ExportedReportsAsync());
+        Assert.Empty(await second.ExportedReportsAsync());
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class OrvaneEndpointTests
             .ToArray();
         // installed apps stay in the catalogue: the game needs them to keep reporting them as installed
         Assert.Equal(
-            [$"A1|com.test.alpha|1|{server.Host.BaseUrl}AppAds/Images/alpha-icon.png", "A2|com.test.beta|3|http://cdn.test/beta-icon.png"],
+            [$"A1|com.test.alpha|1|{server.Host.BaseUrl}AppAds/Images/alpha-icon.png", "A2|com.test.beta|3|http://127.0.0.1:8766/beta-icon.png"],
             apps);
     }
 
@@ -127,7 +127,7 @@ public class OrvaneEndpointTests
         Assert.Equal("AppAds/Images/i2.png", banner);
         Assert.Equal(TestAdData.Images["i2.png"], await server.Client.GetByteArrayAsync(server.Host.BaseUrl + banner));
         // links are opened as they are, so they stay full addresses
-        Assert.Equal("https://store.test/beta", doc.DocumentElement["Ad_Link"]!.InnerText);
+        Assert.Equal("https://127.0.0.1:8767/beta", doc.DocumentElement["Ad_Link"]!.InnerText);
     }
 
     private static IEnumerable<string> Texts(XmlDocument doc, string element) =>

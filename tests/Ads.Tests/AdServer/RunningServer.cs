@@ -25,7 +25,8 @@ public sealed class RunningServer : IAsyncDisposable
     public HttpClient Client { get; }
     public ConcurrentQueue<string> LogLines { get; }
 
-    public static async Task<RunningServer> StartAsync(AdServerData? data = null, long maxBodyBytes = 16 * 1024)
+    /// <param name="reportDatabase">A database file to share with another server; none gives the server its own.</param>
+    public static async Task<RunningServer> StartAsync(AdServerData? data = null, long maxBodyBytes = 16 * 1024, string? reportDatabase = null)
     {
         string folder = Directory.CreateTempSubdirectory("ad-server-test-").FullName;
         var lines = new ConcurrentQueue<string>();
@@ -33,7 +34,7 @@ public sealed class RunningServer : IAsyncDisposable
         {
             Data = data ?? TestAdData.Data(),
             Images = TestAdData.Image,
-            ReportLogPath = Path.Combine(folder, "reports.jsonl"),
+            ReportDatabasePath = reportDatabase ?? Path.Combine(folder, "reports.db"),
             MaxBodyBytes = maxBodyBytes,
             Log = lines.Enqueue,
         });
@@ -53,6 +54,10 @@ public sealed class RunningServer : IAsyncDisposable
         doc.LoadXml(body);
         return doc;
     }
+
+    /// <summary>The server's export of its reports, one JSON line each, oldest first.</summary>
+    public async Task<string[]> ExportedReportsAsync() =>
+        (await Client.GetStringAsync("reports.jsonl")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     public async ValueTask DisposeAsync()
     {

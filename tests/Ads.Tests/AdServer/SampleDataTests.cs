@@ -17,7 +17,7 @@ public class SampleDataTests
         await using var host = await AdServerHost.StartAsync(new AdServerOptions
         {
             Data = dataSet == "forge catalogue" ? null : AdServerData.Sample(),
-            ReportLogPath = Path.Combine(folder, "reports.jsonl"),
+            ReportDatabasePath = Path.Combine(folder, "reports.db"),
             Log = _ => { },
         });
         using var client = new HttpClient { BaseAddress = new Uri(host.BaseUrl) };

@@ -11,20 +11,20 @@ public static class TestAdData
           "imageLinks": "absolute",
           "apps": [
             { "adId": "A1", "appId": "com.test.alpha", "iconVersion": 1, "icon": "alpha-icon.png", "name": "Alpha" },
-            { "adId": "A2", "appId": "com.test.beta", "iconVersion": 3, "icon": "http://cdn.test/beta-icon.png" }
+            { "adId": "A2", "appId": "com.test.beta", "iconVersion": 3, "icon": "http://127.0.0.1:8766/beta-icon.png" }
           ],
           "banners": [
             { "id": "B1", "appId": "com.test.alpha", "link": "AppAds/Store/com.test.alpha", "version": 4, "priority": 3,
               "width": 32, "height": 8, "delay": 0.5, "banner": "b1.png", "animation": "b1-sheet.png", "wifi": "wifi/b1" },
-            { "id": "B2", "appId": "com.test.beta", "link": "https://store.test/beta", "priority": 1,
+            { "id": "B2", "appId": "com.test.beta", "link": "https://127.0.0.1:8767/beta", "priority": 1,
               "width": 32, "height": 8, "delay": 0.25, "banner": "b2.png", "animation": "b2-sheet.png" },
-            { "id": "B0", "appId": "com.test.gamma", "link": "https://store.test/gamma", "version": 1, "priority": 0,
+            { "id": "B0", "appId": "com.test.gamma", "link": "https://127.0.0.1:8767/gamma", "version": 1, "priority": 0,
               "width": 32, "height": 8, "delay": 1, "banner": "b1.png", "animation": "" }
           ],
           "interstitials": [
-            { "id": "I1", "appId": "com.test.alpha", "link": "https://store.test/alpha", "version": 2, "priority": 2,
+            { "id": "I1", "appId": "com.test.alpha", "link": "https://127.0.0.1:8767/alpha", "version": 2, "priority": 2,
               "width": 16, "height": 16, "delay": 2, "banner": "i1.png", "animation": "i1-sheet.png" },
-            { "id": "I2", "appId": "com.test.beta", "link": "https://store.test/beta", "version": 1, "priority": 1,
+            { "id": "I2", "appId": "com.test.beta", "link": "https://127.0.0.1:8767/beta", "version": 1, "priority": 1,
               "width": 16, "height": 16, "delay": 1.5, "banner": "i2.png", "animation": "i2-sheet.png", "listed": false }
           ],
           "ownServe": {

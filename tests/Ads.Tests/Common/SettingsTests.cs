@@ -43,6 +43,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_asset_sends_to_this_machine_alone_as_release_and_as_development_device()
+    {
+        var settings = new OrvaneModuleSettings();
+
+        Assert.All(new[] { settings.TargetServer, settings.DevServer }, address =>
+        {
+            var uri = new Uri(address);
+            Assert.True(uri.IsLoopback, $"{address} is not a loopback address");
+            Assert.Equal("/", uri.AbsolutePath);
+        });
+    }
+
+    [Fact]
     public void A_new_admob_asset_enables_every_device_without_unit_ids()
     {
         Asset("OrvaneAdSettings.AdMob", "{}");

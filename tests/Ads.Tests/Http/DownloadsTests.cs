@@ -39,12 +39,12 @@ public sealed class DownloadsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("http://ads.test/", "AppAds/GetAds.php", "http://ads.test/AppAds/GetAds.php")]
-    [InlineData("http://ads.test/", "https://cdn.test/a.png", "https://cdn.test/a.png")]
-    [InlineData("http://ads.test", "AppAds/GetAds.php", "http://ads.testAppAds/GetAds.php")]
-    [InlineData("http://ads.test/", "/AppAds/x.php", "http://ads.test//AppAds/x.php")]
-    [InlineData("http://ads.test/", "HTTPS://cdn.test/a.png", "http://ads.test/HTTPS://cdn.test/a.png")]
-    [InlineData("http://ads.test/", "img?from=http", "img?from=http")]
+    [InlineData("http://127.0.0.1:8765/", "AppAds/GetAds.php", "http://127.0.0.1:8765/AppAds/GetAds.php")]
+    [InlineData("http://127.0.0.1:8765/", "https://127.0.0.1:8766/a.png", "https://127.0.0.1:8766/a.png")]
+    [InlineData("http://127.0.0.1:8765", "AppAds/GetAds.php", "http://127.0.0.1:8765AppAds/GetAds.php")]
+    [InlineData("http://127.0.0.1:8765/", "/AppAds/x.php", "http://127.0.0.1:8765//AppAds/x.php")]
+    [InlineData("http://127.0.0.1:8765/", "HTTPS://127.0.0.1:8766/a.png", "http://127.0.0.1:8765/HTTPS://127.0.0.1:8766/a.png")]
+    [InlineData("http://127.0.0.1:8765/", "img?from=http", "img?from=http")]
     [InlineData("", "AppAds/GetAds.php", "AppAds/GetAds.php")]
     public void A_path_without_http_is_appended_to_the_base_address_as_it_is(string serverLoc, string loc, string expected) =>
         Assert.Equal(expected, Downloads.Address(serverLoc, loc));
@@ -119,5 +119,22 @@ public sealed class DownloadsTests : IDisposable
         _server.Answer("icons/app.png", 200, png, "image/png");
 
         Assert.Equal(png, Run(_downloads.DownloadData("icons/app.png")));
+    }
+
+    [Fact]
+    public void A_body_past_the_limit_is_a_failed_download_and_the_limit_is_a_few_megabytes_by_default()
+    {
+        var huge = new byte[(int)WebRequest.DefaultMaxBodyBytes + 1];
+        _server.Answer("AppAds/GetAds.php", 200, huge, "text/xml");
+        _server.Answer("img.png", 200, huge, "image/png");
+        _server.Answer("small.png", 200, new byte[64], "image/png");
+
+        Assert.Equal($"ERROR: Download failed from {_server.BaseAddress}AppAds/GetAds.php\nThe response body is larger than {WebRequest.DefaultMaxBodyBytes} bytes",
+            Run(_downloads.DownloadString("AppAds/GetAds.php", new WebForm())));
+        Assert.Null(Run(_downloads.DownloadData("img.png")));
+
+        _downloads.maxBodyBytes = 63;
+        Assert.Null(Run(_downloads.DownloadData("small.png")));
+        Assert.InRange(WebRequest.DefaultMaxBodyBytes, 1024 * 1024, 16 * 1024 * 1024);
     }
 }

@@ -51,6 +51,8 @@ public sealed class AdWorld : IDisposable
     /// <summary>Every call routed to a module, as "SOURCE Operation", in order.</summary>
     public List<string> Calls { get; } = new();
     public List<RecordingModule> Made { get; } = new();
+    /// <summary>Whether the recording modules close every interstitial as soon as it is shown.</summary>
+    public bool ClosesAtOnce { get; set; }
     public ConcurrentQueue<string> ServerLog { get; } = new();
     private string ReportFolder { get; }
 
@@ -65,7 +67,7 @@ public sealed class AdWorld : IDisposable
         {
             Data = data ?? TestAdData.Data(),
             Images = TestAdData.Image,
-            ReportLogPath = Path.Combine(folder, "reports.jsonl"),
+            ReportDatabasePath = Path.Combine(folder, "reports.db"),
             Faults = new FaultSwitch(FaultSetting.Parse(fault)),
             Log = lines.Enqueue,
         }).GetAwaiter().GetResult();
@@ -106,20 +108,36 @@ public sealed class AdWorld : IDisposable
         return ads;
     }
 
+    /// <summary>Runs the serve decision to its end; its final value, or none.</summary>
+    public object? Serve(OrvaneAdManager manager, AdType type)
+    {
+        var serve = new TaskWithData(Host, manager.ServeAd(type));
+        StepUntil(() => !serve.task.IsRunning);
+        Assert.Equal(Korvath.Engine.Tasks.TaskState.Finished, serve.task.State);
+        return serve.result;
+    }
+
     public int StepUntil(Func<bool> done, double seconds = 20) => Sandbox.StepUntil(done, seconds);
 
     /// <summary>Steps a few frames with time for I/O between them, for things that must not happen.</summary>
     public void StepFor(int frames) => Sandbox.StepUntil(() => frames-- <= 0);
 
+    /// <summary>Steps frames for a while of real time, long enough for a slowed answer to have come.</summary>
+    public void StepForSeconds(double seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Sandbox.StepUntil(() => watch.Elapsed.TotalSeconds >= seconds, seconds + 10);
+    }
+
     /// <summary>The reports the server received, oldest first, each as its fields in the order sent.</summary>
     public IReadOnlyList<IReadOnlyList<KeyValuePair<string, string>>> Reports() =>
-        new ReportLog(Server.ReportLogPath).ReadLast(10_000).Select(r => (IReadOnlyList<KeyValuePair<string, string>>)r.Fields.ToList()).ToList();
+        new ReportStore(Server.ReportDatabasePath).Page(1, 10_000).Reverse().Select(r => (IReadOnlyList<KeyValuePair<string, string>>)r.Fields.ToList()).ToList();
 
     public bool Logged(string text) => Runtime.Log.Contains(text);
 
     private RecordingModule Record(string source, AdModuleContext context)
     {
-        var module = new RecordingModule(source, context, Calls);
+        var module = new RecordingModule(source, context, Calls, ClosesAtOnce);
         Made.Add(module);
         return module;
     }

@@ -77,6 +77,20 @@ public class MediationResponsesTests
         Assert.Throws<InvalidDataException>(() => MediationResponses.ReadServedAdList(MediationResponses.Parse(xml)));
     }
 
+    [Fact]
+    public void An_answer_nested_400000_deep_is_refused_as_unreadable_instead_of_overflowing_the_stack()
+    {
+        const int depth = 400_000;
+        var xml = new System.Text.StringBuilder("<Ads><Ad><Priority>");
+        for (int i = 0; i < depth; i++) xml.Append("<n>");
+        xml.Append('1');
+        for (int i = 0; i < depth; i++) xml.Append("</n>");
+        xml.Append("</Priority><Type>AdMob</Type></Ad></Ads>");
+
+        var e = Assert.Throws<InvalidDataException>(() => MediationResponses.ReadServedAdList(MediationResponses.Parse(xml.ToString())));
+        Assert.Contains("deeper than", e.Message);
+    }
+
     [Theory]
     [InlineData("<Served_Ad>AdMob</Served_Ad>", "AdMob")]
     [InlineData("<?xml version=\"1.0\"?>\n<Served_Ad>OrvaneAds</Served_Ad>", "OrvaneAds")]

@@ -20,7 +20,7 @@ public sealed class OwnAdWindowTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _server = await AdServerHost.StartAsync(new AdServerOptions { ReportLogPath = _tmp.File("reports.jsonl"), Log = _ => { } });
+        _server = await AdServerHost.StartAsync(new AdServerOptions { ReportDatabasePath = _tmp.File("reports.db"), Log = _ => { } });
         var assets = Directory.CreateDirectory(_tmp.File("assets")).FullName;
         var settings = new OrvaneModuleSettings { AndroidAppId = "com.zedurorizodaz.korvath", TargetServer = _server.BaseUrl, DevServer = _server.BaseUrl };
         File.WriteAllText(Path.Combine(assets, "OrvaneAdSettings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));

@@ -27,7 +27,7 @@ public static class AppProcess
         };
         if (virtualDisplay)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", dotnet }) psi.ArgumentList.Add(a);
         }
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -5,7 +5,9 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
+using Korvath.Engine.UI;
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Rendering;
 
 namespace App.Tests.Process;
 
@@ -44,13 +46,14 @@ public class WindowSmokeTests
     }
 
     /// <summary>
-    /// Checks a sprite drawn at a world position against the screenshot: a 1280x720 window shows the
-    /// 320x180 art screen at 4 window pixels an art pixel, the camera at its centre.
+    /// Checks a sprite drawn at a world position against the screenshot: the window shows the 320x180 art
+    /// screen at the view's scale and offset (a 1280x720 window: 4 window pixels an art pixel, no offset),
+    /// the camera at its centre.
     /// </summary>
-    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12)
+    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12, WorldView? view = null)
     {
         const float k = ContentPack.PixelsPerUnit;
-        const int scale = 4;
+        var v = view ?? new WorldView(320, 180, 4f, 0, 0);
         float left = MathF.Round((position.X - camera.X) * k + 160f - sprite.Pivot.X * sprite.Rect.Width);
         float top = MathF.Round(90f - (position.Y - camera.Y) * k - (1f - sprite.Pivot.Y) * sprite.Rect.Height);
         int checkedPixels = 0;
@@ -61,7 +64,7 @@ public class WindowSmokeTests
             {
                 var c = tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy);
                 if (c.A < 1f || !tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c)) continue;
-                AssertColour(c, shot, (int)(left + sx) * scale + scale / 2, (int)(top + sy) * scale + scale / 2);
+                AssertColour(c, shot, (int)(v.OffsetX + (left + sx + 0.5f) * v.Scale), (int)(v.OffsetY + (top + sy + 0.5f) * v.Scale));
                 checkedPixels++;
             }
         Assert.True(checkedPixels > 3, $"too few solid pixels in {sprite.Name}");
@@ -111,5 +114,56 @@ public class WindowSmokeTests
         AssertColour(SplashScene.Bars[1], shot, 961 - 360, 540 - 44);
         AssertColour(SplashScene.Background, shot, 960 - 365, 540);
         AssertColour(SplashScene.Bars[0], shot, 960, 540 - 135);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Every_piece_of_the_HUD_is_whole_on_screen_at_any_window_size(int width, int height)
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, "--scene", "game", "--frames", "10", "--controls", "drag", "--window", $"{width}x{height}");
+        File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-hud-{width}x{height}.png"), overwrite: true);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+
+        // The same scene headless on a screen of this size says where the overlay's pieces lie.
+        using var sim = new Sandbox(build: s =>
+        {
+            s.Runtime.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
+            GameScene.Build(s, Pack.Value, ControlScheme.Drag);
+        });
+        sim.Input.ScreenWidth = width;
+        sim.Input.ScreenHeight = height;
+        sim.Step(10);
+        foreach (var name in new[] { "punchButton", "Joy", "Joytext", "Restart", "HelpWalk", "HelpPunch" })
+        {
+            var r = RectTransform.Of(sim.Scene.Find(name)!).ScreenRect;
+            Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {r}");
+        }
+        // The restart control shows its white label inside its rectangle (the screenshot's rows run top down).
+        var restart = RectTransform.Of(sim.Scene.Find("Restart")!).ScreenRect;
+        int white = 0;
+        for (int y = (int)(height - restart.YMax) + 1; y < height - restart.YMin - 1; y++)
+            for (int x = (int)restart.XMin + 1; x < restart.XMax - 1; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (c.R > 0.95f && c.G > 0.95f && c.B > 0.95f) white++;
+            }
+        Assert.True(white > 50, $"{white} label pixels in the restart control at {restart}");
+
+        // The health bar stands whole in the framed view.
+        var view = WorldView.For(width, height, 6f, ContentPack.PixelsPerUnit, 16f / 9f);
+        var camera = sim.Scene.Find("MainCamera")!.Transform.Position;
+        var bar = sim.Scene.Find("PlayerHealth")!;
+        var sprite = bar.GetComponent<SpriteRenderer>()!.Sprite!;
+        AssertDrawn(shot, sprite, bar.Transform.Position, camera, samples: 4, view: view);
+        float barLeft = view.OffsetX + (160f + (bar.Transform.Position.X - camera.X) * ContentPack.PixelsPerUnit - sprite.Pivot.X * sprite.Rect.Width) * view.Scale;
+        Assert.True(barLeft >= view.OffsetX, $"the health bar starts at {barLeft}, left of the view at {view.OffsetX}");
+
+        // Where the view leaves bars, they show the frame, not a void.
+        if (view.OffsetY > 2) AssertColour(LetterboxFrame.Surround, shot, width / 2, 1);
+        if (view.OffsetX > 2) AssertColour(LetterboxFrame.Surround, shot, 1, height / 2);
     }
 }

@@ -21,4 +21,25 @@ public class WorldViewTests
         Assert.Equal(new WorldView(tw, th, scale, ox, oy), v);
         Assert.True(v.Width * v.Scale >= w, "the target covers the window's width");
     }
+
+    [Theory]
+    [InlineData(1280, 720, 4f, 0, 0)]
+    [InlineData(1920, 1080, 6f, 0, 0)]
+    // Taller than the shape: a whole number and a frame above and below.
+    [InlineData(1280, 800, 4f, 0, 40)]
+    // Wider: framed at the sides, never more street than the game is laid out for.
+    [InlineData(2560, 1080, 6f, 320, 0)]
+    [InlineData(2560, 720, 4f, 640, 0)]
+    // A whole number would lose a fifth of the window: the exact fraction instead.
+    [InlineData(800, 600, 2.5f, 0, 75)]
+    [InlineData(1279, 720, 1279f / 320f, 0, 0)]
+    [InlineData(600, 800, 1.875f, 0, 231)]
+    public void A_view_of_fixed_shape_is_fitted_into_the_window_and_framed(int w, int h, float scale, int ox, int oy)
+    {
+        var v = WorldView.For(w, h, cameraHalfHeight: 6f, artPixelsPerUnit: 15f, aspect: 16f / 9f);
+        Assert.Equal((320, 180), (v.Width, v.Height));
+        Assert.Equal(scale, v.Scale, 4);
+        Assert.Equal((ox, oy), (v.OffsetX, v.OffsetY));
+        Assert.True(v.Width * v.Scale <= w + 0.01f && v.Height * v.Scale <= h + 0.01f, "the view stays inside the window");
+    }
 }

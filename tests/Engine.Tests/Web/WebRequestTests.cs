@@ -76,6 +76,42 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("Request timeout", r.Error);
     }
 
+    [Theory]
+    [InlineData(1000, true, WebResult.Success)]
+    [InlineData(1001, true, WebResult.ConnectionError)]
+    [InlineData(1000, false, WebResult.Success)]
+    [InlineData(1001, false, WebResult.ConnectionError)]
+    public void A_body_longer_than_the_limit_fails_whether_or_not_its_length_is_declared(int length, bool declared, WebResult expected)
+    {
+        var headers = declared ? new Dictionary<string, string> { ["Content-Length"] = length.ToString(System.Globalization.CultureInfo.InvariantCulture) } : [];
+        _server.Answer("big", new byte[length], headers);
+        var request = WebRequest.Get(_server.BaseAddress + "big");
+        request.MaxBodyBytes = 1000;
+
+        var r = Finish(request);
+
+        Assert.Equal(expected, r.Result);
+        if (expected == WebResult.Success) Assert.Equal(length, r.Data!.Length);
+        else
+        {
+            Assert.Equal("The response body is larger than 1000 bytes", r.Error);
+            Assert.Null(r.Data);
+        }
+    }
+
+    [Fact]
+    public void A_cookie_the_server_sets_is_not_sent_back()
+    {
+        _server.Answer("login", [], new Dictionary<string, string> { ["Set-Cookie"] = "track=me; Path=/" });
+        _server.Answer("next", 200, "ok");
+
+        Finish(WebRequest.Get(_server.BaseAddress + "login"));
+        Finish(WebRequest.Get(_server.BaseAddress + "next"));
+
+        Assert.Equal(2, _server.Requests.Count);
+        Assert.All(_server.Requests, got => Assert.False(got.Headers.ContainsKey("Cookie"), $"{got.Path} sent a cookie"));
+    }
+
     [Fact]
     public void A_form_post_sends_its_fields_in_order_as_an_html_form()
     {

@@ -5,7 +5,7 @@ namespace Game.Tests.Player;
 public class MovementTests
 {
     [Fact]
-    public void Keys_step_a_fixed_distance_per_frame_with_depth_following_height_and_ignore_the_field()
+    public void Keys_step_a_fixed_distance_per_frame_with_depth_following_height()
     {
         using var rig = new PlayerRig();
         var start = rig.Position;
@@ -13,14 +13,39 @@ public class MovementTests
         Assert.Equal(start.X + 0.3f, rig.Position.X, 4);
         Assert.Equal(rig.Position.Y, rig.Position.Z);
         Assert.True(rig.Anim.lookLeft);
-        rig.Hold(400, "d"); // 30 units: far past camera x + maxX
-        Assert.True(rig.Position.X > rig.Controller.maxX);
         float y = rig.Position.Y;
         rig.Hold(1, "w");
         Assert.Equal(y + 0.075f, rig.Position.Y, 5);
         Assert.Equal(y + 0.075f, rig.Position.Z, 5);
         rig.Step();
         Assert.False(rig.Controller.moving);
+    }
+
+    [Theory]
+    // the rig's field: x -9.5..9.5 around the camera, y -5.7..-2.5; the camera stands at x 2
+    [InlineData("a", -7f, -4f, -7.5f, -4f)]
+    [InlineData("d", 11f, -4f, 11.5f, -4f)]
+    [InlineData("w", 0f, -2.7f, 0f, -2.5f)]
+    [InlineData("s", 0f, -5.5f, 0f, -5.7f)]
+    public void Keys_stop_the_hero_on_the_edge_of_the_field(string key, float x, float y, float ex, float ey)
+    {
+        using var rig = new PlayerRig();
+        rig.Camera.Transform.Position = new Vector3(2, 0, -10);
+        rig.Player.Transform.Position = new Vector3(x, y, y);
+        rig.Hold(120, key); // two seconds against the edge
+        Assert.Equal(ex, rig.Position.X, 4);
+        Assert.Equal(ey, rig.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_hero_outside_the_field_is_not_pulled_in_by_a_key_step_but_walks_back_freely()
+    {
+        using var rig = new PlayerRig();
+        rig.Player.Transform.Position = new Vector3(10f, -4f, -4f); // past maxX 9.5, as a knock-back may leave him
+        rig.Hold(1, "d");
+        Assert.Equal(10f, rig.Position.X, 4);
+        rig.Hold(2, "a");
+        Assert.Equal(9.85f, rig.Position.X, 4);
     }
 
     [Fact]
@@ -107,5 +132,55 @@ public class MovementTests
         fingers[0] = (0, new Vector2(720, 690));
         rig.Step(); // continues from the new anchor: 10 pixels down
         Assert.Equal(y - 10f / 720f * 9f, rig.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_drag_turns_the_hero_by_its_horizontal_direction_but_not_for_a_twitch()
+    {
+        using var rig = new PlayerRig(touchControls: true);
+        rig.Controller.newSpeed = 0.12f; // a turn needs a step of a tenth of this: 0.012 units, about 1 pixel
+        var fingers = rig.Sandbox.Input.Fingers;
+        fingers.Add((0, new Vector2(640, 200)));
+        rig.Step();
+        fingers[0] = (0, new Vector2(641, 200));
+        rig.Step(); // anchors
+        Assert.True(rig.Anim.lookLeft);
+        fingers[0] = (0, new Vector2(601, 200));
+        rig.Step(); // 40 pixels to the left
+        Assert.False(rig.Anim.lookLeft);
+        fingers[0] = (0, new Vector2(601.5f, 200));
+        rig.Step(); // half a pixel back: too little to turn
+        Assert.False(rig.Anim.lookLeft);
+        fingers[0] = (0, new Vector2(611, 200));
+        rig.Step();
+        Assert.True(rig.Anim.lookLeft);
+    }
+
+    [Theory]
+    // the screen, the finger, and where the anchor puts it: the screen spans -width..width, -height..height
+    [InlineData(1280, 720, 640f, 360f, 0f, 0f)]
+    [InlineData(1280, 720, 0f, 0f, -8f, -4.5f)]
+    [InlineData(1920, 1080, 1920f, 1080f, 8f, 4.5f)]
+    [InlineData(800, 600, 200f, 450f, -4f, 2.25f)]
+    public void A_drag_anchors_the_finger_in_view_units_whatever_the_screen(int w, int h, float px, float py, float tx, float ty)
+    {
+        using var rig = new PlayerRig(touchControls: true);
+        rig.Camera.Transform.Position = new Vector3(1, 0.5f, -10);
+        var input = rig.Sandbox.Input;
+        input.ScreenWidth = w;
+        input.ScreenHeight = h;
+        input.Fingers.Add((0, new Vector2(px, py)));
+        rig.Step();
+        rig.Controller.newTouch();
+        Assert.Equal(tx, rig.Controller.currentTouch.X, 4);
+        Assert.Equal(ty, rig.Controller.currentTouch.Y, 4);
+        Assert.Equal(new Vector2(rig.Position.X - 1, rig.Position.Y - 0.5f), rig.Controller.currentPosition);
+        // A drag of a tenth of the screen's width moves the same world distance on any screen.
+        input.Fingers[0] = (0, new Vector2(px + 1, py));
+        rig.Step();
+        var before = rig.Position.X;
+        input.Fingers[0] = (0, new Vector2(px + 1 + w / 10f, py));
+        rig.Step();
+        Assert.Equal(1.6f, rig.Position.X - before, 3);
     }
 }

@@ -95,10 +95,36 @@ public class StickTests : IDisposable
         Assert.Equal(x + 0.0999f, player.Transform.Position.X, 4);
         Assert.True(track.moving);
         x = player.Transform.Position.X;
-        Finger(300 + 3 * 96, 200); // clamped to exactly full deflection: no horizontal step
+        Finger(300 + 3 * 96, 200); // clamped onto the rim, exactly full deflection: a full step
         Assert.Equal(1f, _knob.modX, 5);
-        Assert.Equal(x, player.Transform.Position.X);
+        Assert.Equal(x + 0.1f, player.Transform.Position.X, 4);
+        x = player.Transform.Position.X;
+        Finger(300 - 3 * 96, 200);
+        Assert.Equal(-1f, _knob.modX, 5);
+        Assert.Equal(x - 0.1f, player.Transform.Position.X, 4);
         Assert.NotNull(camera);
+    }
+
+    [Fact]
+    public void The_unclamped_first_frame_of_a_touch_moves_nothing()
+    {
+        var player = _s.Scene.Create("Player");
+        player.Tag = "Player";
+        var track = player.AddComponent<TrackBall>();
+        track.flag = true;
+        track.minX = -50; track.maxX = 50; track.minY = -50; track.maxY = 50;
+        _s.Step(2);
+        Finger(300, 200);
+        _s.Input.Fingers.Clear();
+        _s.Step(2);
+        var before = player.Transform.Position;
+        _knob.modX = 1.5f; // as a touch's first frame may leave it, beyond the rim
+        _knob.modY = -2f;
+        _knob.testing = false; // hold the knob still so the controller reads these
+        _s.Input.Fingers.Add((0, new Vector2(300, 200)));
+        _s.Step();
+        Assert.Equal(before, player.Transform.Position);
+        Assert.False(track.moving);
     }
 
     [Theory]

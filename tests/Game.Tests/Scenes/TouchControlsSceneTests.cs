@@ -78,4 +78,42 @@ public class TouchControlsSceneTests
         Assert.Equal(0f, button.GetComponent<Image>()!.Color.A);
         Assert.Equal(new Vector2(900, 300), RectTransform.Of(button).ScreenRect.Center);
     }
+
+    [Theory]
+    [InlineData(96f)]
+    [InlineData(144f)]
+    [InlineData(300f)]
+    public void The_knob_and_the_button_reach_as_far_in_pixels_at_any_screen_density(float dpi)
+    {
+        using var s = new Sandbox(build: scene =>
+        {
+            scene.Runtime.Input.Apply(new Korvath.Engine.Input.InputFrame { Dpi = dpi });
+            GameScene.Build(scene, SharedContent.Pack, ControlScheme.Stick);
+        });
+        s.Input.Dpi = dpi;
+        s.Step(2);
+        Assert.Equal(SceneValues.Stick.Reach, s.Scene.FindWithTag("JoyStick")!.GetComponent<JoyPadMove>()!.radius, 3);
+        Assert.Equal(SceneValues.PunchButton.HalfSize, s.Scene.Find("punchButton")!.GetComponent<MovingWiththeTimes>()!.radius, 3);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1915f, 1075f)]
+    [InlineData(2560, 1080, 4f, 4f)]
+    [InlineData(800, 600, 795f, 4f)]
+    public void A_second_finger_in_a_corner_keeps_the_scaled_button_whole_on_screen(int width, int height, float x, float y)
+    {
+        using var s = new Sandbox(build: scene =>
+        {
+            scene.Runtime.Input.Apply(new Korvath.Engine.Input.InputFrame { ScreenWidth = width, ScreenHeight = height });
+            GameScene.Build(scene, SharedContent.Pack, ControlScheme.Drag);
+        });
+        s.Input.ScreenWidth = width;
+        s.Input.ScreenHeight = height;
+        s.Input.Fingers.Add((0, new Vector2(width / 2f, height / 2f)));
+        s.Step(3);
+        s.Input.Fingers.Add((1, new Vector2(x, y)));
+        s.Step(2);
+        var button = RectTransform.Of(s.Scene.Find("punchButton")!).ScreenRect;
+        Assert.True(button.XMin >= -0.5f && button.YMin >= -0.5f && button.XMax <= width + 0.5f && button.YMax <= height + 0.5f, $"{button} on {width}x{height}");
+    }
 }

@@ -8,7 +8,7 @@ using Orvane.AdServer.Serving;
 namespace Orvane.AdServer.Endpoints;
 
 /// <summary>The three mediation endpoints: served-ad list, serve decision and ad event report.</summary>
-public sealed class MediationEndpoints(AdServerData data, SourceChooser chooser, ReportLog reports)
+public sealed class MediationEndpoints(AdServerData data, SourceChooser chooser, ReportStore reports)
 {
     public const string GetAds = "AppAds/GetAds.php";
     public const string ServeAds = "AppAds/ServeAds.php";

@@ -5,22 +5,19 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Orvane.AdServer.Data;
 using Orvane.AdServer.Protocol;
-using Orvane.AdServer.Reports;
 
 namespace Orvane.AdServer.Endpoints;
 
 /// <summary>
-/// What a browser or a plain GET reaches: the base address (the game's reachability check), the report
-/// table, the image files the answers name and a stand-in store page for the ads' links.
+/// What a browser or a plain GET reaches: the base address (the game's reachability check), the image
+/// files the answers name and a stand-in store page for the ads' links. The report pages are
+/// <see cref="Reports.ReportEndpoints"/>.
 /// </summary>
-public sealed class PageEndpoints(AdServerData data, Func<string, byte[]?> images, ReportLog reports)
+public sealed class PageEndpoints(AdServerData data, Func<string, byte[]?> images)
 {
-    public const int ReportsShown = 100;
-
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/", () => Html(Home()));
-        routes.MapGet("/reports", () => Html(ReportPage.Render(reports.ReadLast(ReportsShown))));
         routes.MapGet("/" + LinkMaker.ImagePath + "{file}", (string file) =>
             images(file) is { } bytes ? Results.Bytes(bytes, ContentType(file)) : Results.NotFound());
         routes.MapGet("/" + LinkMaker.StorePath + "{appId}", (string appId) =>

@@ -5,7 +5,8 @@ namespace Orvane.AdServer.Protocol;
 
 /// <summary>
 /// The fields of one request, checked against the names its endpoint takes: each exactly once, no others.
-/// Its readers refuse values that the game would never send, so that a client fault shows as a 400.
+/// Its readers refuse values that the game would never send, so that a client fault shows as a 400; what
+/// a refusal quotes of the request is <see cref="PrintableText"/>, as it goes into the server's log.
 /// </summary>
 public sealed class FormFields
 {
@@ -25,8 +26,8 @@ public sealed class FormFields
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, _) in pairs)
         {
-            if (!expected.Contains(name)) throw Refused($"unknown field \"{name}\"");
-            if (!seen.Add(name)) throw Refused($"field \"{name}\" sent twice");
+            if (!expected.Contains(name)) throw Refused($"unknown field \"{PrintableText.Of(name)}\"");
+            if (!seen.Add(name)) throw Refused($"field \"{PrintableText.Of(name)}\" sent twice");
         }
         var missing = expected.Where(n => !seen.Contains(n)).ToList();
         if (missing.Count > 0) throw Refused("missing field" + (missing.Count > 1 ? "s " : " ") + string.Join(", ", missing.Select(m => $"\"{m}\"")));
@@ -42,7 +43,7 @@ public sealed class FormFields
         ReadOnlySpan<char> digits = text.StartsWith('-') ? text.AsSpan(1) : text;
         if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9') ||
             !int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
-            throw Refused($"field \"{name}\" must be a whole number from {min} to {max}, not \"{text}\"");
+            throw Refused($"field \"{name}\" must be a whole number from {min} to {max}, not \"{PrintableText.Of(text)}\"");
         return n;
     }
 
@@ -53,7 +54,7 @@ public sealed class FormFields
         if (text.Length == 0) return [];
         var names = text.Split(',');
         foreach (string n in names)
-            if (!ProtocolNames.Sources.Contains(n)) throw Refused($"field \"{name}\" names an unknown source \"{n}\"");
+            if (!ProtocolNames.Sources.Contains(n)) throw Refused($"field \"{name}\" names an unknown source \"{PrintableText.Of(n)}\"");
         return names;
     }
 
@@ -61,7 +62,7 @@ public sealed class FormFields
     {
         string text = _values[name];
         if (!ProtocolNames.Devices.Contains(text))
-            throw Refused($"field \"{name}\" must be one of {string.Join(", ", ProtocolNames.Devices)}, not \"{text}\"");
+            throw Refused($"field \"{name}\" must be one of {string.Join(", ", ProtocolNames.Devices)}, not \"{PrintableText.Of(text)}\"");
         return text;
     }
 

@@ -6,7 +6,9 @@ namespace Orvane.Ads.Mediation.Common.Store;
 /// <summary>
 /// Reads a cache file with the safe NRBF decoder and maps it onto the framework's own records. Nothing
 /// is instantiated from a type name in the stream: a name that is not one of <see cref="StoredTypes"/>,
-/// a member list that differs from the record's, a malformed or truncated stream, or bytes after its end are refused.
+/// a member list that differs from the record's, a malformed or truncated stream, bytes after its end, or an
+/// array that declares more elements than the file has bytes are refused. A byte array may stand inline or
+/// behind a member reference (the form written now), so files of either form load.
 /// </summary>
 internal static class StoredObjectReader
 {
@@ -16,6 +18,7 @@ internal static class StoredObjectReader
     {
         try
         {
+            long fileBytes = stream.CanSeek ? stream.Length - stream.Position : long.MaxValue;
             var root = NrbfDecoder.Decode(stream, leaveOpen: true);
             // A file holds one stored object: bytes after its end record mean it is not one this store wrote.
             if (stream.CanSeek && stream.Position != stream.Length)
@@ -23,7 +26,7 @@ internal static class StoredObjectReader
             return root switch
             {
                 PrimitiveTypeRecord<string> text => text.Value,
-                ClassRecord list => ReadList(list),
+                ClassRecord list => ReadList(list, fileBytes),
                 _ => throw new InvalidDataException($"holds a {root.RecordType} record"),
             };
         }
@@ -35,15 +38,16 @@ internal static class StoredObjectReader
         }
     }
 
-    private static object ReadList(ClassRecord list)
+    private static object ReadList(ClassRecord list, long fileBytes)
     {
         var type = ElementTypeOf(list);
         Expect(list, ["_items", "_size", "_version"]);
         if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
             throw new InvalidDataException("the list has no item array");
+        CheckLength(items, fileBytes, "the list's item array");
         int size = list.GetInt32("_size");
+        if (size < 0 || size > items.Length) throw new InvalidDataException($"the list claims {size} of {items.Length} items");
         var all = items.GetArray();
-        if (size < 0 || size > all.Length) throw new InvalidDataException($"the list claims {size} of {all.Length} items");
 
         var elements = new object?[]?[size];
         for (int i = 0; i < size; i++)
@@ -51,7 +55,7 @@ internal static class StoredObjectReader
             elements[i] = all[i] switch
             {
                 null => null,
-                ClassRecord record when IsRecord(record.TypeName, type.TypeName) => Values(type, record),
+                ClassRecord record when IsRecord(record.TypeName, type.TypeName) => Values(type, record, fileBytes),
                 var other => throw new InvalidDataException($"item {i} is a {other.TypeName.FullName}, not a {type.TypeName}"),
             };
         }
@@ -77,7 +81,17 @@ internal static class StoredObjectReader
     private static bool IsRecord(System.Reflection.Metadata.TypeName name, string typeName) =>
         name.FullName == typeName && name.AssemblyName?.FullName == StoredTypes.Library;
 
-    private static object?[] Values(IStoredRecord type, ClassRecord record)
+    /// <summary>
+    /// Every element takes at least a byte of the file, but the decoder takes a declared length on trust (a
+    /// run of nulls says two billion in five bytes) and the array it hands out is made that long.
+    /// </summary>
+    private static void CheckLength(ArrayRecord array, long fileBytes, string what)
+    {
+        long declared = array.Lengths[0];
+        if (declared > fileBytes) throw new InvalidDataException($"{what} declares {declared} elements in a file of {fileBytes} bytes");
+    }
+
+    private static object?[] Values(IStoredRecord type, ClassRecord record, long fileBytes)
     {
         Expect(record, type.FieldNames);
         var values = new object?[type.FieldNames.Count];
@@ -93,13 +107,19 @@ internal static class StoredObjectReader
                 FieldKind.Bytes => record.GetArrayRecord(field) switch
                 {
                     null => null,
-                    SZArrayRecord<byte> bytes => bytes.GetArray(),
+                    SZArrayRecord<byte> bytes => Bytes(bytes, fileBytes, $"{field} of {type.TypeName}"),
                     _ => throw new InvalidDataException($"{field} of {type.TypeName} is not a byte array"),
                 },
                 _ => throw new InvalidDataException($"{field} has no known kind"),
             };
         }
         return values;
+    }
+
+    private static byte[] Bytes(SZArrayRecord<byte> bytes, long fileBytes, string what)
+    {
+        CheckLength(bytes, fileBytes, what);
+        return bytes.GetArray();
     }
 
     private static void Expect(ClassRecord record, IReadOnlyList<string> members)

@@ -84,17 +84,32 @@ internal sealed class StoredObjectWriter
         _out.Write((byte)MemberType.Class);
         _out.Write(type.TypeName);
         _out.Write(LibraryId);
-        foreach (var item in list)
+        // As .NET's own serializer writes a graph: the array holds references, the records follow it, and
+        // the byte arrays they refer to follow the records, so older readers of these files find them there.
+        var ids = new int[list.Count];
+        for (int i = 0; i < list.Count; i++)
         {
-            if (item is null) _out.Write((byte)SerializationRecordType.ObjectNull);
-            else Record(type, item);
+            if (list[i] is null)
+            {
+                _out.Write((byte)SerializationRecordType.ObjectNull);
+                continue;
+            }
+            ids[i] = _nextId++;
+            _out.Write((byte)SerializationRecordType.MemberReference);
+            _out.Write(ids[i]);
         }
+        var arrays = new List<(int Id, byte[] Bytes)>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } item) Record(type, item, ids[i], arrays);
+        }
+        foreach (var (id, bytes) in arrays) Bytes(id, bytes);
     }
 
-    private void Record<T>(StoredRecord<T> type, T item) where T : class
+    private void Record<T>(StoredRecord<T> type, T item, int id, List<(int Id, byte[] Bytes)> arrays) where T : class
     {
         _out.Write((byte)SerializationRecordType.ClassWithMembersAndTypes);
-        _out.Write(_nextId++);
+        _out.Write(id);
         _out.Write(type.TypeName);
         _out.Write(type.Fields.Count);
         foreach (var f in type.Fields) _out.Write(f.Name);
@@ -104,10 +119,10 @@ internal sealed class StoredObjectWriter
             if (PrimitiveOf(f.Kind) is { } primitive) _out.Write((byte)primitive);
         }
         _out.Write(LibraryId);
-        foreach (var f in type.Fields) Value(f.Kind, f.Get(item));
+        foreach (var f in type.Fields) Value(f.Kind, f.Get(item), arrays);
     }
 
-    private void Value(FieldKind kind, object? value)
+    private void Value(FieldKind kind, object? value, List<(int Id, byte[] Bytes)> arrays)
     {
         switch (kind)
         {
@@ -115,7 +130,12 @@ internal sealed class StoredObjectWriter
             case FieldKind.Single: _out.Write((float)value!); break;
             case FieldKind.Boolean: _out.Write((bool)value!); break;
             case FieldKind.Text when value is string text: Text(_nextId++, text); break;
-            case FieldKind.Bytes when value is byte[] bytes: Bytes(bytes); break;
+            case FieldKind.Bytes when value is byte[] bytes:
+                int id = _nextId++;
+                _out.Write((byte)SerializationRecordType.MemberReference);
+                _out.Write(id);
+                arrays.Add((id, bytes));
+                break;
             default: _out.Write((byte)SerializationRecordType.ObjectNull); break;
         }
     }
@@ -127,10 +147,10 @@ internal sealed class StoredObjectWriter
         _out.Write(text);
     }
 
-    private void Bytes(byte[] bytes)
+    private void Bytes(int id, byte[] bytes)
     {
         _out.Write((byte)SerializationRecordType.ArraySinglePrimitive);
-        _out.Write(_nextId++);
+        _out.Write(id);
         _out.Write(bytes.Length);
         _out.Write((byte)Primitive.Byte);
         _out.Write(bytes);
