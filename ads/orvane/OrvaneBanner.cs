@@ -41,6 +41,8 @@ public sealed class OrvaneBanner : Component
     public bool isEnabled = true;
     public AdState currState = AdState.Banner;
 
+    private AdPicture? _picture, _sheet;
+
     private int W => bannerAd?.Ad_Width ?? 0;
     private int H => bannerAd?.Ad_Height ?? 0;
 
@@ -93,7 +95,8 @@ public sealed class OrvaneBanner : Component
         var runtime = Scene.Runtime;
         var bottom = new Vector2(0.5f, 0f);
         var strip = AdElements.Raw("StrechBanner", bannerElements!, new Vector2(0f, 50f), bottom, AdImage.GetSolidTexture(StripColor));
-        var banner = AdElements.Raw("Banner", bannerElements!, new Vector2(0f, 50f), bottom, ad.GetTextureBanner(runtime.TextureDecoder, Log));
+        var banner = AdElements.Raw("Banner", bannerElements!, new Vector2(0f, 50f), bottom);
+        _picture = new AdPicture(banner, ad.GetTextureBanner(runtime.TextureDecoder, Log));
         banner.Object.AddComponent<RectMask>();
         AdElements.Resize(banner, new Vector2(W, H));
         var button = AdElements.Button(banner, null);
@@ -104,7 +107,8 @@ public sealed class OrvaneBanner : Component
         if (isWifi) Scene.Create("WiFi_AD", banner.Object);
 
         var sheet = ad.GetTextureAnimated(runtime.TextureDecoder, Log);
-        animatedBanner = AdElements.Raw("AD", banner.Object, Vector2.Zero, new Vector2(1f, 0f), sheet);
+        animatedBanner = AdElements.Raw("AD", banner.Object, Vector2.Zero, new Vector2(1f, 0f));
+        _sheet = new AdPicture(animatedBanner, sheet);
         animatedHeight = sheet.Height;
         animatedWidth = sheet.Width;
         animatedFrames = Div(Div(animatedWidth, W) * animatedHeight, H);
@@ -114,6 +118,7 @@ public sealed class OrvaneBanner : Component
         animatedBanner.Enabled = false;
         animatedBanner.SetNativeSize();
         button.OnClick.Add(AdClicked);
+        FitPictures();
     }
 
     private void GetOrvaneAdElements()
@@ -197,6 +202,16 @@ public sealed class OrvaneBanner : Component
             default: SetCanvasScalerToConstantPixelSize(measures); break;
         }
         ResizeBackground();
+        FitPictures();
+    }
+
+    /// <summary>Both pictures show at their own size in canvas units, so at the canvas's scale factor in pixels.</summary>
+    private void FitPictures()
+    {
+        if (scaler is null) return;
+        float scale = scaler.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi);
+        _picture?.Fit(scale);
+        _sheet?.Fit(scale);
     }
 
     private void SetCanvasScalerToConstantPixelSize(AdScreen measures)
