@@ -25,6 +25,12 @@ public sealed class OwnAdWindowTests : IAsyncLifetime
         var settings = new OrvaneModuleSettings { AndroidAppId = "com.zedurorizodaz.korvath", TargetServer = _server.BaseUrl, DevServer = _server.BaseUrl };
         File.WriteAllText(Path.Combine(assets, "OrvaneAdSettings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));
         File.WriteAllText(Path.Combine(assets, "OrvaneAdSettings.AdMob.json"), "{}");
+        // the server encodes each image when it is first asked for; ask now, so the game's counted frames
+        // do not wait for the encoding
+        using var client = new HttpClient { BaseAddress = new Uri(_server.BaseUrl) };
+        foreach (var app in Korvath.Content.Ads.SampleAds.Apps)
+            foreach (var file in new[] { app.IconFile, app.Banner.StaticFile, app.Banner.SheetFile, app.Interstitial.StaticFile, app.Interstitial.SheetFile })
+                (await client.GetAsync("AppAds/Images/" + Uri.EscapeDataString(file))).EnsureSuccessStatusCode();
     }
 
     public async Task DisposeAsync()
