@@ -69,8 +69,8 @@ public static class AppRunner
         var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
-            while (true) host.Step();
-        host.Run(frames.Value);
+            while (!runtime.QuitRequested) host.Step();
+        else host.Run(frames.Value);
         return 0;
     }
 

@@ -15,9 +15,14 @@ public static class Tags
     public const string TheSpawn = "theSpawn";
     public const string Begin = "Begin";
     public const string EndText = "endtext";
+    /// <summary>The ending stage is up: no new music starts.</summary>
+    public const string End = "end";
     public const string TitleMenu = "butt";
     public const string JoyStick = "JoyStick";
     public const string StickPad = "pad";
+
+    /// <summary>The street enemies' kinds, carried by an enemy's "Char" child.</summary>
+    public const string Fred = "Fred", Larz = "Larz", Frie = "Frie";
 
     /// <summary>The scenery tags of stages 0 to 3.</summary>
     public static readonly string[] Stages = { "zero", "one", "two", "three" };

@@ -9,7 +9,7 @@ namespace Korvath.Game.Scenes;
 /// street band runs from y -2.9 (a boss on the top lane still reachable) down to -5.8 (the feet just
 /// above the screen's lower edge at -6).
 /// </summary>
-public static class SceneValues
+public static partial class SceneValues
 {
     /// <summary>Half the view's height in world units.</summary>
     public const float ViewHalfHeight = 6f;

@@ -51,6 +51,11 @@ public sealed class Runtime : IDisposable
 
     public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
+    /// <summary>A scene asked the app to end: the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Asks for a scene; it replaces the current one at the end of the frame (at once when none runs).</summary>
     public void LoadScene(int buildIndex)
     {

@@ -81,7 +81,7 @@ public sealed class WindowHost : IDisposable
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !_runtime.QuitRequested)
         {
             if (RL.IsWindowMinimized())
             {
