@@ -161,7 +161,7 @@ public sealed class OrvaneInterstitials : Component
         mask = window.Object.AddComponent<RectMask>();
         sheet.RectTransform.Pivot = SheetPivot();
 
-        isWifi = new NetworkCheck().CheckWifiState && ad.WiFiAd.Length > 0;
+        isWifi = new NetworkCheck(Scene.Runtime.Network).CheckWifiState && ad.WiFiAd.Length > 0;
         if (isWifi) Scene.Create("WiFi_AD", window.Object);
         ResizeInterstitial();
     }

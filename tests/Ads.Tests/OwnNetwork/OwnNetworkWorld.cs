@@ -45,7 +45,7 @@ public sealed class OwnNetworkWorld : IDisposable
                 ImageDownloads.AddOrUpdate(name, 1, (_, n) => n + 1);
                 return Image(name);
             },
-            ReportLogPath = Path.Combine(_root.Path, "reports.jsonl"),
+            ReportDatabasePath = Path.Combine(_root.Path, "reports.db"),
             Faults = new FaultSwitch(FaultSetting.Parse(fault)),
             Log = _ => { },
         }).GetAwaiter().GetResult();
