@@ -12,6 +12,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Platform;
 using Korvath.Engine.Storage;
 using Korvath.Raylib.Hosting;
+using Orvane.Ads.Mediation.Common;
 
 namespace Korvath.App;
 
@@ -41,6 +42,9 @@ public static class AppRunner
         DesktopNetworkState network;
         try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
         catch (ArgumentException e) { return Fail(e.Message); }
+        AdMobFailure adMobFailure;
+        try { adMobFailure = DesktopAdMobSdk.ParseFailure(Environment.GetEnvironmentVariable(DesktopAdMobSdk.Variable)); }
+        catch (ArgumentException e) { return Fail(e.Message); }
 
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -48,6 +52,7 @@ public static class AppRunner
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
+            AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
@@ -82,7 +87,9 @@ public static class AppRunner
             host = WindowHost.Open(runtime, WindowSettingsFor(options, folders), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
-        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir, SettingsServer(runtime)) : null;
+        // The splash gives the server its time; a scene with ads wants it answering from its first frame.
+        if (index != SceneTable.First) ads?.WaitUntilStarted(TimeSpan.FromSeconds(10));
         using (host)
         {
             host.ScriptedInput = script;
@@ -98,6 +105,11 @@ public static class AppRunner
         }
         return 0;
     }
+
+    /// <summary>The loopback address the own-network settings name as the server, where the embedded server serves; none when they name another.</summary>
+    public static Uri? SettingsServer(Runtime runtime) =>
+        OrvaneModuleSettings.Load(runtime.Assets)?.TargetServer is { } target && Uri.TryCreate(target, UriKind.Absolute, out var url)
+        && url.Scheme == Uri.UriSchemeHttp && url.IsLoopback ? url : null;
 
     public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
     {

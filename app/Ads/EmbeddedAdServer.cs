@@ -15,11 +15,13 @@ public sealed class EmbeddedAdServer : IDisposable
 
     private EmbeddedAdServer(Task<AdServerHost?> host) => _host = host;
 
-    public static EmbeddedAdServer Start(DevLog log, string dataDir)
+    /// <param name="url">Where to serve; none takes <see cref="DefaultUrl"/>.</param>
+    public static EmbeddedAdServer Start(DevLog log, string dataDir, Uri? url = null)
     {
+        url ??= DefaultUrl;
         var options = new AdServerOptions
         {
-            Url = DefaultUrl,
+            Url = url,
             ReportDatabasePath = Path.Combine(dataDir, "ad-server", AdServerOptions.ReportDatabaseName),
             Log = log.Info,
         };
@@ -30,7 +32,7 @@ public sealed class EmbeddedAdServer : IDisposable
             catch (IOException)
             {
                 host = await AdServerHost.StartAsync(options with { Url = new Uri("http://127.0.0.1:0/") });
-                log.Warning($"ad server: {DefaultUrl} is taken, so the embedded server took a free port");
+                log.Warning($"ad server: {url} is taken, so the embedded server took a free port, which the ad settings do not name");
             }
             return (AdServerHost?)host;
         }).ContinueWith(t =>
@@ -39,6 +41,9 @@ public sealed class EmbeddedAdServer : IDisposable
             return t.IsCompletedSuccessfully ? t.Result : null;
         }, TaskScheduler.Default));
     }
+
+    /// <summary>Blocks until the server runs or could not start, for at most <paramref name="timeout"/>.</summary>
+    public void WaitUntilStarted(TimeSpan timeout) => _host.Wait(timeout);
 
     /// <summary>The server's base address once it runs; null while it starts or when it could not.</summary>
     public string? BaseUrl => _host.IsCompletedSuccessfully ? _host.Result?.BaseUrl : null;

@@ -98,6 +98,8 @@ public sealed class Runtime : IDisposable
         var (name, build) = _scenes[index];
         var scene = new Scene(this, index, name);
         scene.AddSystem(new AudioClockSystem());
+        // a platform SDK that answers on the main loop does so between frame steps
+        if (AdMob is ISceneSystem sdk) scene.AddSystem(sdk);
         Current = scene;
         build(scene);
     }

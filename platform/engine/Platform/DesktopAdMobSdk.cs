@@ -8,17 +8,17 @@ namespace Korvath.Engine.Platform;
 /// <see cref="LoadDelaySeconds"/> of real time, the banner is drawn at the screen's edge over the game, the
 /// full-screen ads cover it with "Test Ad" in the corner and a close button, and shown ads record an
 /// impression and a paid value. <see cref="Failure"/> makes loads or shows fail. Callbacks wait in a queue
-/// that the current scene's loop empties; with <see cref="RaiseAdEventsOnMainLoop"/> unset they are
-/// raised on a worker thread instead, as the real SDK does.
+/// that every scene's loop empties after the frame steps (the runtime makes the stand-in a system of each
+/// scene it loads); with <see cref="RaiseAdEventsOnMainLoop"/> unset they are raised on a worker thread
+/// instead, as the real SDK does.
 /// </summary>
-public sealed class DesktopAdMobSdk : IAdMobSdk
+public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
 {
     /// <summary>The environment variable that starts the stand-in failing: "none" (the default), "no-fill", "network-error", "internal-error" or "show-error".</summary>
     public const string Variable = "KORVATH_ADMOB";
 
     private readonly Runtime _runtime;
     private readonly List<(double Due, Action Callback)> _queue = new();
-    private Scene? _pumped;
     private bool _initialized;
 
     public DesktopAdMobSdk(Runtime runtime) => _runtime = runtime;
@@ -85,18 +85,13 @@ public sealed class DesktopAdMobSdk : IAdMobSdk
     /// <summary>Raises a callback once <paramref name="delaySeconds"/> of real time have passed.</summary>
     internal void Post(double delaySeconds, Action callback)
     {
-        var scene = _runtime.Current;
-        if (scene is not null && scene != _pumped)
-        {
-            _pumped = scene;
-            scene.AddSystem(new Pump(this));
-        }
         _queue.Add((_runtime.Time.RealTime + delaySeconds, callback));
     }
 
-    private void Deliver(Scene scene)
+    /// <summary>Raises the callbacks that are due.</summary>
+    public void Step(Scene scene, float delta)
     {
-        if (scene != _pumped) return;
+        if (_queue.Count == 0) return;
         double now = _runtime.Time.RealTime;
         // Callbacks may post more; those wait for a later frame.
         var due = new List<Action>();
@@ -115,14 +110,6 @@ public sealed class DesktopAdMobSdk : IAdMobSdk
             }
             try { callback(); }
             catch (Exception e) { _runtime.Log.Error($"an AdMob callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
-        }
-    }
-
-    private sealed class Pump(DesktopAdMobSdk sdk) : ISceneSystem
-    {
-        public void Step(Scene scene, float delta)
-        {
-            if (sdk._queue.Count > 0) sdk.Deliver(scene);
         }
     }
 }
