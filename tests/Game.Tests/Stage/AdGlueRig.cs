@@ -9,15 +9,16 @@ namespace Game.Tests.Stage;
 
 /// <summary>
 /// The stage flow with a working ad framework: own-network settings whose server refuses every connection and
-/// no ad source enabled, so every interstitial asked for is reported closed as soon as its serve decision ends.
-/// <see cref="Start"/> makes a new start of the game's ad glue on the same preferences.
+/// the own network not enabled, so every interstitial asked for is reported closed as soon as its serve
+/// decision ends; with <c>adMob</c>, AdMob has an interstitial unit id and can be forced, its ads coming from
+/// the desktop stand-in. <see cref="Start"/> makes a new start of the game's ad glue on the same preferences.
 /// </summary>
 public sealed class AdGlueRig : IDisposable
 {
-    public AdGlueRig(bool withSettings = true)
+    public AdGlueRig(bool withSettings = true, bool adMob = false)
     {
         Flow = new FlowRig();
-        if (withSettings) WriteSettings();
+        if (withSettings) WriteSettings(adMob);
         Start();
     }
 
@@ -61,7 +62,7 @@ public sealed class AdGlueRig : IDisposable
         return panel.GetComponent<reset>()!;
     }
 
-    private void WriteSettings()
+    private void WriteSettings(bool adMob)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -73,6 +74,7 @@ public sealed class AdGlueRig : IDisposable
         File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.json"), $$"""
             { "AndroidEnabled": false, "AndroidAppId": "com.test.korvath", "TargetServer": "{{server}}", "DevServer": "{{server}}" }
             """);
+        if (adMob) File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.AdMob.json"), """{ "AndroidInt": "test-interstitial" }""");
     }
 
     public void Dispose() => Flow.Dispose();

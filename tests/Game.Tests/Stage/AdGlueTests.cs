@@ -1,4 +1,6 @@
 using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Platform;
+using Orvane.Ads.Mediation;
 using OrvaneDatabaseIds;
 
 namespace Game.Tests.Stage;
@@ -52,6 +54,33 @@ public sealed class AdGlueTests
         Assert.False(rig.Flow.Music.IsPaused);
         Assert.False(panel.Object.Exists);
         Assert.Equal(0, rig.Flow.Lives.lives);
+    }
+
+    [Fact]
+    public void A_continue_shows_an_AdMob_test_interstitial_with_the_music_paused_and_its_close_resumes_play_with_the_music_back()
+    {
+        using var rig = new AdGlueRig(adMob: true);
+        rig.StepUntil(() => rig.Manager.adsReady);
+        rig.Ads.ToggleAdVender(AdSource.AdMob);
+        rig.Flow.Director.SpawnOne();
+        rig.Flow.Step(2);
+        Assert.True(rig.Flow.Music.IsPlaying);
+        var panel = rig.GameOverPanel();
+
+        panel.Continue();
+        rig.StepUntil(() => rig.Scene.Find(DesktopAdMobInterstitialAd.PageName) is not null);
+        var shown = (DesktopAdMobInterstitialAd)((AdMobAdModule)rig.Manager.adMobAds!).bridgeModule.adMobInterstitial!;
+        rig.Flow.Step();
+        Assert.True(rig.Flow.Music.IsPaused);
+        Assert.True(panel.Object.Exists);
+
+        shown.Close();
+        rig.Flow.Step(2);
+        Assert.False(panel.Object.Exists);
+        Assert.False(rig.Flow.Music.IsPaused);
+        Assert.True(rig.Flow.Music.IsPlaying);
+        Assert.Equal(1, rig.Flow.Director.level);
+        Assert.Null(rig.Scene.Find(DesktopAdMobInterstitialAd.PageName));
     }
 
     [Fact]
