@@ -3,6 +3,7 @@ using Korvath.App.Ads;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
+using Korvath.Game.Scenes;
 
 namespace Korvath.App.Scenes;
 
@@ -16,10 +17,11 @@ public static class AdTestScene
     public const string FeedName = "Ad Events";
 
     public static readonly Color Background = new(0.16f, 0.18f, 0.22f);
-    private static readonly Color Action = new(0.22f, 0.45f, 0.85f);
+    private static readonly Color Request = new(0.22f, 0.45f, 0.85f);
     private static readonly Color Switch = new(0.32f, 0.33f, 0.38f);
     private static readonly Color Panel = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 ButtonSize = new(270f, 48f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static void Build(Scene scene, BitmapFont font)
     {
@@ -28,18 +30,12 @@ public static class AdTestScene
         camera.Transform.Position = new Vector3(0, 0, -10);
         scene.Create("EventSystem").AddComponent<EventSystem>();
 
-        var root = scene.Create("Sample Ads");
-        root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<GraphicRaycaster>();
+        var root = UiParts.Canvas(scene, "Sample Ads", 0);
         var manager = root.AddComponent<SampleAdManager>();
 
-        Label(Place(scene.Create("Heading", root), new Vector2(0f, 1f), new Vector2(24f, -16f), new Vector2(760f, 40f)), "Orvane ad test screen", font, 32, TextAnchor.UpperLeft);
-        Label(Place(scene.Create("Help", root), new Vector2(0f, 1f), new Vector2(24f, -60f), new Vector2(620f, 40f)),
-            "Ask for each kind of ad, force a source (the background shows which), switch the server's faults and AdMob's failures.", font, 14, TextAnchor.UpperLeft);
+        Place(UiParts.Label(root, "Heading", "Orvane ad test screen", font, 32, new Vector2(760f, 40f), TextAnchor.UpperLeft), new Vector2(24f, -16f));
+        Place(UiParts.Label(root, "Help", "Ask for each kind of ad, force a source (the background shows which), switch the server's faults and AdMob's failures.",
+            font, 14, new Vector2(620f, 40f), TextAnchor.UpperLeft), new Vector2(24f, -60f));
 
         (string Name, string Text, Action Tap)[] requests =
         [
@@ -50,7 +46,7 @@ public static class AdTestScene
             ("Show Reward", "Show reward", manager.ShowReward),
         ];
         for (int i = 0; i < requests.Length; i++)
-            Button(root, requests[i].Name, requests[i].Text, font, Action, new Vector2(24f, -116f - 60f * i), requests[i].Tap);
+            Button(root, requests[i].Name, requests[i].Text, font, Request, new Vector2(24f, -116f - 60f * i), requests[i].Tap);
 
         (string Name, string Text, Action Tap)[] toggles =
         [
@@ -62,69 +58,33 @@ public static class AdTestScene
         for (int i = 0; i < toggles.Length; i++)
             Button(root, toggles[i].Name, toggles[i].Text, font, Switch, new Vector2(320f, -116f - 60f * i), toggles[i].Tap).Interactable = false;
 
-        var feedPanel = Place(Image(scene.Create(FeedName, root), Panel).Object, Vector2.One, new Vector2(-24f, -16f), new Vector2(620f, 600f));
+        var feedPanel = scene.Create(FeedName, root);
+        feedPanel.AddComponent<Image>().Color = Panel;
+        UiParts.Place(feedPanel, Vector2.One, new Vector2(-24f, -16f), new Vector2(620f, 600f));
         var feed = feedPanel.AddComponent<AdEventFeed>();
         feed.Manager = manager;
-        var feedText = Place(scene.Create("Lines", feedPanel), new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(596f, 576f));
-        feed.Lines = Label(feedText, "", font, 14, TextAnchor.UpperLeft);
+        feed.Lines = UiParts.Label(feedPanel, "Lines", "", font, 14, new Vector2(596f, 576f), TextAnchor.UpperLeft);
+        Place(feed.Lines, new Vector2(12f, -12f));
         feed.Add("ad events appear here as they arrive");
 
         var faults = root.AddComponent<AdFaultSwitches>();
         faults.Feed = feed;
-        var server = Button(root, "Server Fault", "", font, Switch, new Vector2(320f, -320f), faults.NextServerFault);
-        faults.ServerLabel = server.Object.GetComponentInChildren<Text>();
-        var adMob = Button(root, "AdMob Failure", "", font, Switch, new Vector2(320f, -380f), faults.NextAdMobFailure);
-        faults.AdMobLabel = adMob.Object.GetComponentInChildren<Text>();
+        faults.ServerLabel = Button(root, "Server Fault", "", font, Switch, new Vector2(320f, -320f), faults.NextServerFault).Object.GetComponentInChildren<Text>();
+        faults.AdMobLabel = Button(root, "AdMob Failure", "", font, Switch, new Vector2(320f, -380f), faults.NextAdMobFailure).Object.GetComponentInChildren<Text>();
     }
 
+    /// <summary>A plain coloured button at the top left of the canvas with its label.</summary>
     private static Button Button(SceneObject root, string name, string text, BitmapFont font, Color color, Vector2 at, Action tap)
     {
-        var image = Image(root.Scene!.Create(name, root), color);
-        Place(image.Object, new Vector2(0f, 1f), at, ButtonSize);
-        image.RaycastTarget = true;
-        var button = image.Object.AddComponent<Button>();
+        var o = UiParts.Place(root.Scene!.Create(name, root), TopLeft, at, ButtonSize);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.Add(tap);
-        Label(Stretch(root.Scene!.Create(name + " Label", image.Object)), text, font, 18, TextAnchor.MiddleCenter);
+        UiParts.Stretch(UiParts.Label(o, name + " Label", text, font, 18, Vector2.Zero).Object);
         return button;
     }
 
-    private static Image Image(SceneObject o, Color color)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static SceneObject Place(SceneObject o, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = RectTransform.Of(o);
-        rect.Anchor = anchor;
-        rect.Pivot = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = offset;
-        return o;
-    }
-
-    private static SceneObject Stretch(SceneObject o)
-    {
-        var rect = RectTransform.Of(o);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return o;
-    }
-
-    private static Text Label(SceneObject o, string value, BitmapFont font, int size, TextAnchor alignment)
-    {
-        var text = o.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
-    }
+    private static void Place(Text text, Vector2 at) => UiParts.Place(text.Object, TopLeft, at, text.RectTransform.SizeDelta);
 }
