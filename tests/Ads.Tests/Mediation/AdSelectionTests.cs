@@ -80,7 +80,7 @@ public sealed class AdSelectionTests : IDisposable
         ads.ShowBanner();
         ads.DestroyBanner();
         Assert.False(ads.ads.selectingBanner);
-        _w.StepFor(60);
+        _w.StepForSeconds(0.8);
 
         Assert.Empty(_w.Calls);
         Assert.Equal("", ads.ads.currentShownBanner);
@@ -227,7 +227,9 @@ public sealed class AdSelectionTests : IDisposable
         Assert.Equal(["interstitial", "reward"], closed.Order());
         Assert.Empty(w.Calls);
         Assert.False(ads.ads.selectingBanner || ads.ads.selectingInterstitial || ads.ads.selectingReward);
-        Assert.Contains(w.Reports(), r => r.SequenceEqual([new("APP_ID", "com.test.korvath"), new("AD_SOURCE", "-1"), new("AD_TYPE", "1"), new("AD_ACTION", "3"), new("AD_ID", ""), new("AD_MESSAGE", "")]));
+        // the reports arrive in any order, some frames later
+        KeyValuePair<string, string>[] closedReport = [new("APP_ID", "com.test.korvath"), new("AD_SOURCE", "-1"), new("AD_TYPE", "1"), new("AD_ACTION", "3"), new("AD_ID", ""), new("AD_MESSAGE", "")];
+        w.StepUntil(() => w.Reports().Any(r => r.SequenceEqual(closedReport)));
     }
 
     [Fact]

@@ -122,6 +122,13 @@ public sealed class AdWorld : IDisposable
     /// <summary>Steps a few frames with time for I/O between them, for things that must not happen.</summary>
     public void StepFor(int frames) => Sandbox.StepUntil(() => frames-- <= 0);
 
+    /// <summary>Steps frames for a while of real time, long enough for a slowed answer to have come.</summary>
+    public void StepForSeconds(double seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Sandbox.StepUntil(() => watch.Elapsed.TotalSeconds >= seconds, seconds + 10);
+    }
+
     /// <summary>The reports the server received, oldest first, each as its fields in the order sent.</summary>
     public IReadOnlyList<IReadOnlyList<KeyValuePair<string, string>>> Reports() =>
         new ReportStore(Server.ReportDatabasePath).Page(1, 10_000).Reverse().Select(r => (IReadOnlyList<KeyValuePair<string, string>>)r.Fields.ToList()).ToList();

@@ -1,36 +1,17 @@
-using System.Net;
-using System.Net.Sockets;
 using Korvath.App.Scenes;
 using Korvath.Engine.Rendering;
 using Orvane.AdServer.Reports;
 
 namespace App.Tests.Process;
 
-/// <summary>
-/// The ad test screen in the real window with the embedded ad server, which serves on a free port that a
-/// copy of the app's assets names.
-/// </summary>
+/// <summary>The ad test screen in the real window with the embedded ad server.</summary>
 public class AdWindowTests
 {
-    /// <summary>The app's assets with the ad settings pointing at a free loopback port.</summary>
-    private static string Assets(TempFolder tmp)
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        string folder = Path.Combine(tmp.Path, "assets");
-        Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets")))
-            File.WriteAllText(Path.Combine(folder, Path.GetFileName(file)), File.ReadAllText(file).Replace("http://127.0.0.1:8765/", $"http://127.0.0.1:{port}/"));
-        return folder;
-    }
-
     private static (Texture Shot, string Log) Run(TempFolder tmp, int frames, string? script = null)
     {
         var png = tmp.File("shot.png");
         var log = tmp.File("korvath.log");
-        List<string> args = ["--mute", "--data-dir", Path.Combine(tmp.Path, "data"), "--assets-dir", Assets(tmp), "--scene", "ad-test",
+        List<string> args = ["--mute", "--data-dir", Path.Combine(tmp.Path, "data"), "--scene", "ad-test",
             "--frames", frames.ToString(), "--screenshot", png, "--log", log];
         if (script is not null)
         {
