@@ -1,3 +1,7 @@
+using Korvath.Engine.Input;
+using Korvath.Engine.Tasks;
+using Korvath.Engine.UI;
+
 namespace Orvane.Ads.OwnNetwork;
 
 /// <summary>
@@ -22,4 +26,26 @@ public readonly record struct AdScreen(int ScreenWidth, int ScreenHeight, float 
     /// </summary>
     public float HalfInchScale(float dpi, float adWidth, float adHeight) =>
         Math.Min(dpi * 0.5f * (adWidth / adHeight) / adWidth, ScreenMin / adWidth);
+
+    /// <summary>Scales the canvas with the screen, matching its height to the reference height, one reference pixel a unit.</summary>
+    public static void ScaleWithScreen(CanvasScaler scaler, float width, float height)
+    {
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new System.Numerics.Vector2(width, height);
+        scaler.MatchWidthOrHeight = 1f;
+        scaler.ReferencePixelsPerUnit = 1f;
+    }
+
+    /// <summary>
+    /// Every frame, rescales a view when the screen's size differs from the size it last scaled for
+    /// (<paramref name="scaledFor"/> gives none while the view has no canvas scaler). It never ends by itself.
+    /// </summary>
+    public static IEnumerator<Wait> Watch(InputState input, Func<(int Width, int Height)?> scaledFor, Action scale)
+    {
+        while (true)
+        {
+            if (scaledFor() is { } last && (input.ScreenWidth != last.Width || input.ScreenHeight != last.Height)) scale();
+            yield return Wait.NextFrame;
+        }
+    }
 }

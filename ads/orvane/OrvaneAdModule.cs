@@ -142,6 +142,9 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
     public IEnumerator<Wait> ShowOrvaneBanner()
     {
         while (currentOrvaneBanner is null || TrackingPending()) yield return Wait.NextFrame;
+        // A second request made while the first still waited would make a second view that nothing can
+        // hide or destroy, as only the last one is kept: the view of the earlier request serves both.
+        if (Exists(currentBannerObject)) yield break;
         currentBannerObject = mainTaskHost.Scene.Create("New Game Object");
         var view = currentBannerObject.AddComponent<OrvaneBanner>();
         view.bannerAd = currentOrvaneBanner;

@@ -41,6 +41,8 @@ public sealed class OrvaneBanner : Component
     public bool isEnabled = true;
     public AdState currState = AdState.Banner;
 
+    private AdPicture? _picture, _sheet;
+
     private int W => bannerAd?.Ad_Width ?? 0;
     private int H => bannerAd?.Ad_Height ?? 0;
 
@@ -93,7 +95,8 @@ public sealed class OrvaneBanner : Component
         var runtime = Scene.Runtime;
         var bottom = new Vector2(0.5f, 0f);
         var strip = AdElements.Raw("StrechBanner", bannerElements!, new Vector2(0f, 50f), bottom, AdImage.GetSolidTexture(StripColor));
-        var banner = AdElements.Raw("Banner", bannerElements!, new Vector2(0f, 50f), bottom, ad.GetTextureBanner(runtime.TextureDecoder, Log));
+        var banner = AdElements.Raw("Banner", bannerElements!, new Vector2(0f, 50f), bottom);
+        _picture = new AdPicture(banner, ad.GetTextureBanner(runtime.TextureDecoder, Log));
         banner.Object.AddComponent<RectMask>();
         AdElements.Resize(banner, new Vector2(W, H));
         var button = AdElements.Button(banner, null);
@@ -104,7 +107,8 @@ public sealed class OrvaneBanner : Component
         if (isWifi) Scene.Create("WiFi_AD", banner.Object);
 
         var sheet = ad.GetTextureAnimated(runtime.TextureDecoder, Log);
-        animatedBanner = AdElements.Raw("AD", banner.Object, Vector2.Zero, new Vector2(1f, 0f), sheet);
+        animatedBanner = AdElements.Raw("AD", banner.Object, Vector2.Zero, new Vector2(1f, 0f));
+        _sheet = new AdPicture(animatedBanner, sheet);
         animatedHeight = sheet.Height;
         animatedWidth = sheet.Width;
         animatedFrames = Div(Div(animatedWidth, W) * animatedHeight, H);
@@ -114,6 +118,7 @@ public sealed class OrvaneBanner : Component
         animatedBanner.Enabled = false;
         animatedBanner.SetNativeSize();
         button.OnClick.Add(AdClicked);
+        FitPictures();
     }
 
     private void GetOrvaneAdElements()
@@ -197,6 +202,16 @@ public sealed class OrvaneBanner : Component
             default: SetCanvasScalerToConstantPixelSize(measures); break;
         }
         ResizeBackground();
+        FitPictures();
+    }
+
+    /// <summary>Both pictures show at their own size in canvas units, so at the canvas's scale factor in pixels.</summary>
+    private void FitPictures()
+    {
+        if (scaler is null) return;
+        float scale = scaler.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi);
+        _picture?.Fit(scale);
+        _sheet?.Fit(scale);
     }
 
     private void SetCanvasScalerToConstantPixelSize(AdScreen measures)
@@ -208,11 +223,7 @@ public sealed class OrvaneBanner : Component
 
     private void SetCanvasScalerToScaleWithScreen()
     {
-        if (scaler is null) return;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(width, height);
-        scaler.MatchWidthOrHeight = 1f;
-        scaler.ReferencePixelsPerUnit = 1f;
+        if (scaler is not null) AdScreen.ScaleWithScreen(scaler, width, height);
     }
 
     private void SetCanvasScalerToConstantPhysicalSize()
@@ -228,14 +239,8 @@ public sealed class OrvaneBanner : Component
         AdElements.Resize(bannerStrech, new Vector2(screenMax * 2, H));
     }
 
-    private IEnumerator<Wait> UpdateScreenSize()
-    {
-        while (true)
-        {
-            if ((Input.ScreenWidth != screenWidth || Input.ScreenHeight != screenHeight) && scaler is not null) ScaleCanvas();
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> UpdateScreenSize() =>
+        AdScreen.Watch(Input, () => scaler is null ? null : (screenWidth, screenHeight), ScaleCanvas);
 
     /// <summary>Whole-number division in which a division by zero gives 0.</summary>
     internal static int Div(int a, int b) => b == 0 ? 0 : a / b;

@@ -55,6 +55,8 @@ public sealed class OrvaneInterstitials : Component
     public bool isWifi;
     public float lastPos;
 
+    private AdPicture? _top, _sheet;
+
     protected override void Start()
     {
         ScaleCanvas();
@@ -110,7 +112,8 @@ public sealed class OrvaneInterstitials : Component
         adHeight = texture.Height;
         width = adWidth;
         height = adHeight;
-        var banner = AdElements.Raw("Banner", interstitialElements!, new Vector2(0f, -adHeight / 2), top, texture);
+        var banner = AdElements.Raw("Banner", interstitialElements!, new Vector2(0f, -adHeight / 2), top);
+        _top = new AdPicture(banner, texture);
         banner.SetNativeSize();
         AdElements.Button(banner, AdClicked);
         strip.RectTransform.AnchoredPosition = new Vector2(0f, -adHeight / 2);
@@ -152,7 +155,8 @@ public sealed class OrvaneInterstitials : Component
     {
         var ad = interstitialAd!;
         var window = AdElements.Raw("Ad", interstitialElements!, Vector2.Zero, new Vector2(0.5f));
-        var sheet = AdElements.Raw("SlideShowAd", window.Object, Vector2.Zero, new Vector2(1f, 0f), ad.GetTextureAnimated(Scene.Runtime.TextureDecoder, Log));
+        var sheet = AdElements.Raw("SlideShowAd", window.Object, Vector2.Zero, new Vector2(1f, 0f));
+        _sheet = new AdPicture(sheet, ad.GetTextureAnimated(Scene.Runtime.TextureDecoder, Log));
         animatedInterstitial = sheet.Object;
         InterstitialImg = sheet;
         window.Color = Color.Black;
@@ -178,7 +182,7 @@ public sealed class OrvaneInterstitials : Component
 
     private (int Cols, int Rows) Grid()
     {
-        var sheet = InterstitialImg?.Texture;
+        var sheet = _sheet?.Original;
         if (sheet is null || interstitialAd is null) return (0, 0);
         return (OrvaneBanner.Div(sheet.Width, interstitialAd.Ad_Width), OrvaneBanner.Div(sheet.Height, interstitialAd.Ad_Height));
     }
@@ -231,14 +235,26 @@ public sealed class OrvaneInterstitials : Component
                 picHeight = AdElements.Nearest(scale * h);
             }
         }
-        if (InterstitialImg?.Texture is { } sheet)
+        if (_sheet?.Original is { } sheet)
         {
             var size = new Vector2(AdElements.Nearest(s * sheet.Width), AdElements.Nearest(s * sheet.Height));
-            AdElements.Resize(InterstitialImg, size);
-            InterstitialImg.RectTransform.AnchoredPosition = Vector2.Zero;
+            AdElements.Resize(_sheet.Image, size);
+            _sheet.Image.RectTransform.AnchoredPosition = Vector2.Zero;
             if (expendedPos is not null) expendedPos.SizeDelta = size;
-            InterstitialImg.RectTransform.LocalPosition = GetFrame(lastPos, true);
+            _sheet.Image.RectTransform.LocalPosition = GetFrame(lastPos, true);
         }
+        FitPictures(s);
+    }
+
+    /// <summary>The top banner shows at its own size in canvas units, the sheet (and its copy) scaled by <paramref name="sheetScale"/>.</summary>
+    private void FitPictures(double sheetScale)
+    {
+        if (scaler is null) return;
+        float scale = scaler.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi);
+        _top?.Fit(scale);
+        if (_sheet is null) return;
+        _sheet.Fit(scale * (float)sheetScale);
+        if (expendedPos?.Object.GetComponent<RawImage>() is { } copy) copy.Texture = _sheet.Image.Texture;
     }
 
     /// <summary>
@@ -331,19 +347,9 @@ public sealed class OrvaneInterstitials : Component
 
     private void SetCanvasScalerToScaleWithScreen()
     {
-        if (scaler is null) return;
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(width, height);
-        scaler.MatchWidthOrHeight = 1f;
-        scaler.ReferencePixelsPerUnit = 1f;
+        if (scaler is not null) AdScreen.ScaleWithScreen(scaler, width, height);
     }
 
-    private IEnumerator<Wait> UpdateScreenSize()
-    {
-        while (true)
-        {
-            if ((Input.ScreenWidth != screenWidth || Input.ScreenHeight != screenHeight) && scaler is not null) ScaleCanvas();
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> UpdateScreenSize() =>
+        AdScreen.Watch(Input, () => scaler is null ? null : (screenWidth, screenHeight), ScaleCanvas);
 }

@@ -36,5 +36,7 @@ public sealed record AppOptions
     public ControlScheme? Controls { get; init; }
     public string? LogFile { get; init; }
     public string? Bench { get; init; }
+    /// <summary>An own-network ad to show over the scene; null shows none.</summary>
+    public Ads.OwnAdKind? ShowAd { get; init; }
     public bool Help { get; init; }
 }

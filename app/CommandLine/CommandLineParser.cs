@@ -16,7 +16,7 @@ public static class CommandLineParser
                        [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--help]
+                       [--log FILE] [--bench render|startup] [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first)
           --frames N     run N simulation steps (N/60 s of game time), then exit
@@ -37,6 +37,8 @@ public static class CommandLineParser
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+          --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
+                         with --frames are written to the log, not opened)
         keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
               RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
               folder's screenshots folder
@@ -89,6 +91,7 @@ public static class CommandLineParser
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
+                case "--show-ad": o = o with { ShowAd = ParseShowAd(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
@@ -112,6 +115,13 @@ public static class CommandLineParser
         "drag" => ControlScheme.Drag,
         "stick" => ControlScheme.Stick,
         _ => throw new UsageException($"--controls must be keyboard, drag or stick, not '{v}'"),
+    };
+
+    private static Ads.OwnAdKind ParseShowAd(string v) => v switch
+    {
+        "banner" => Ads.OwnAdKind.Banner,
+        "interstitial" => Ads.OwnAdKind.Interstitial,
+        _ => throw new UsageException($"--show-ad must be banner or interstitial, not '{v}'"),
     };
 
     private static string ParseBench(string v) =>

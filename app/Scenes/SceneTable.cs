@@ -1,3 +1,4 @@
+using Korvath.App.Ads;
 using Korvath.App.CommandLine;
 using Korvath.Content;
 using Korvath.Content.Interface;
@@ -28,10 +29,11 @@ public static class SceneTable
         runtime.RegisterScene(AdTest, "AdTest", scene => AdTestScene.Build(scene, Pack(runtime, content).Font(FontArt.Game)));
     }
 
-    /// <summary>The content pack, once made; the AdMob stand-in writes its test ads in the game's font.</summary>
+    /// <summary>The content pack, once made, with the own network's icons among the app assets; the AdMob stand-in writes its test ads in the game's font.</summary>
     private static ContentPack Pack(Runtime runtime, Task<ContentPack> content)
     {
         var pack = content.GetAwaiter().GetResult();
+        OrvaneIconAssets.Register(runtime, pack);
         if (runtime.AdMob is DesktopAdMobSdk sdk) sdk.Font ??= pack.Font(FontArt.Game);
         return pack;
     }

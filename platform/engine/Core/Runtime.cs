@@ -26,7 +26,7 @@ public sealed class Runtime : IDisposable
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Network = options.Network ?? new DesktopNetworkState();
-        InstalledApps = options.InstalledApps ?? new Platform.DesktopInstalledApps();
+        InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
         LocalClock = options.LocalClock ?? (() => DateTime.Now);
@@ -45,7 +45,7 @@ public sealed class Runtime : IDisposable
     public ITextureDecoder TextureDecoder { get; }
     public IUrlOpener UrlOpener { get; }
     public INetworkState Network { get; }
-    public Platform.IInstalledApps InstalledApps { get; }
+    public IInstalledApps InstalledApps { get; }
     /// <summary>The AdMob SDK of the platform.</summary>
     public IAdMobSdk AdMob { get; }
     /// <summary>The device's local date and time.</summary>

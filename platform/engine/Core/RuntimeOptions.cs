@@ -15,7 +15,7 @@ public sealed class RuntimeOptions
     /// <summary>The platform's network state; none takes the desktop's.</summary>
     public INetworkState? Network { get; init; }
     /// <summary>The installed-app query; null answers "not installed" for every app, as the desktop does.</summary>
-    public Platform.IInstalledApps? InstalledApps { get; init; }
+    public IInstalledApps? InstalledApps { get; init; }
     /// <summary>Makes the platform's AdMob SDK for the runtime; none makes the desktop's stand-in.</summary>
     public Func<Runtime, IAdMobSdk>? AdMob { get; init; }
     /// <summary>The device's local date and time; none reads the machine's clock.</summary>

@@ -62,6 +62,20 @@ public sealed class BannerViewTests : IDisposable
     }
 
     [Fact]
+    public void A_new_screen_size_rescales_the_canvas_on_the_next_step()
+    {
+        var banner = Show();
+        Assert.Equal(2212, banner.screenMax);
+
+        _w.Screen(1280, 1024);
+        _w.Sandbox.Step();
+
+        // 700 x 1280 / 1024 = 875 high, and 1280 / 1024 x 875 = 1093.75 long
+        Assert.Equal((1280, 1024, 1093), (banner.screenWidth, banner.screenHeight, banner.screenMax));
+        Assert.Equal(new Vector2(2186, 100), banner.bannerStrech!.RectTransform.SizeDelta);
+    }
+
+    [Fact]
     public void The_banner_sits_at_the_bottom_centre_and_the_close_button_at_the_right_edge()
     {
         _w.Screen(1080, 1920, 320f);
@@ -121,16 +135,44 @@ public sealed class BannerViewTests : IDisposable
     }
 
     [Fact]
-    public void Deactivating_ends_the_loop_and_activating_starts_it_again()
+    public void Shown_again_in_the_animation_phase_the_loop_skips_the_rest_of_the_run_and_goes_back_to_the_static_image()
     {
-        var banner = Show(1400, 200);
-        _w.Sandbox.Step(40);
+        var banner = Show(1400, 200, delay: 0.5f);
+        _w.Sandbox.Step(40); // the static half second is over: the sheet plays
+        Assert.Equal(OrvaneBanner.AdState.Animation, banner.currState);
+
         banner.Object.SetActive(false);
-        _w.Sandbox.Step();
+        _w.Sandbox.Step(300); // five seconds hidden
         Assert.False(banner.isEnabled);
         banner.Object.SetActive(true);
-        _w.Sandbox.Step(40);
-        Assert.True(banner.animatedBanner!.Enabled, "the restarted loop plays the sheet again");
+        _w.Sandbox.Step(32);
+
+        // the restarted loop counts the whole time since the start as lateness, more delays than the run has
+        // frames: one frame time (a delay) later the static image is back
+        Assert.Equal(OrvaneBanner.AdState.Banner, banner.currState);
+        Assert.False(banner.animatedBanner!.Enabled);
+        _w.Sandbox.Step(32);
+        Assert.True(banner.animatedBanner.Enabled, "after the static image the sheet plays again");
+    }
+
+    [Theory]
+    [InlineData(OrvaneBanner.ScalerMode.Pixel, Korvath.Engine.UI.CanvasScaleMode.ConstantPixelSize)]
+    [InlineData(OrvaneBanner.ScalerMode.ScreenHeight, Korvath.Engine.UI.CanvasScaleMode.ScaleWithScreenSize)]
+    [InlineData(OrvaneBanner.ScalerMode.ConstantPhysicalSize, Korvath.Engine.UI.CanvasScaleMode.ConstantPhysicalSize)]
+    public void Each_scaler_mode_sets_the_canvas_scaler_its_way(OrvaneBanner.ScalerMode mode, Korvath.Engine.UI.CanvasScaleMode expected)
+    {
+        var banner = _w.Scene.Create("New Game Object").AddComponent<OrvaneBanner>();
+        banner.current = mode;
+        banner.bannerAd = Ad(700, 100, Png(700, 100), Png(1400, 200));
+        _w.Sandbox.Step();
+
+        var scaler = banner.scaler!;
+        Assert.Equal(expected, scaler.UiScaleMode);
+        if (mode == OrvaneBanner.ScalerMode.ScreenHeight)
+        {
+            Assert.Equal((700f, 1244.44f, 1f, 1f), (scaler.ReferenceResolution.X, MathF.Round(scaler.ReferenceResolution.Y, 2), scaler.MatchWidthOrHeight, scaler.ReferencePixelsPerUnit));
+        }
+        if (mode == OrvaneBanner.ScalerMode.ConstantPhysicalSize) Assert.Equal(200f, scaler.ReferencePixelsPerUnit);
     }
 
     [Fact]

@@ -75,6 +75,15 @@ public sealed class InterstitialViewTests : IDisposable
     }
 
     [Fact]
+    public void A_new_screen_size_fits_the_slide_window_again()
+    {
+        var view = Show();
+        _w.Screen(1080, 1920, 200f);
+        _w.Sandbox.Step();
+        Assert.Equal((1052, 751), (view.picWidth, view.picHeight));
+    }
+
+    [Fact]
     public void The_margin_is_two_percent_of_the_banner_width_on_each_side()
     {
         _w.Screen(1080, 1920, 200f);

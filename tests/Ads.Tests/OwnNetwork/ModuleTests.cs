@@ -57,6 +57,8 @@ public sealed class ModuleTests : IDisposable
         store.SaveObject(new List<OrvaneLocalAd> { Ad("B1") }, OrvaneLocalFiles.LocalFiles.localBannerData, "OrvaneAds");
         store.SaveObject(new List<OrvaneLocalAd> { Ad("X") }, OrvaneLocalFiles.LocalFiles.localData, "OrvaneAds"); // another type reads as no list
 
+        // a catalogue that is not XML ends its merge alone: the ad requests still go out
+        server.Answer("AppAds/GetOrvaneApps.php", 200, "<OrvaneApps><OrvaneApp>");
         var m = Module(server.BaseAddress);
         _w.StepUntil(() => server.Requests.Count >= 5);
 
@@ -70,8 +72,8 @@ public sealed class ModuleTests : IDisposable
         Assert.Equal(
             ["/AppAds/GetOrvaneAds.php Ad_Type=0", "/AppAds/GetOrvaneAds.php Ad_Type=1", "/AppAds/ServeOrvaneAds.php Ad_Type=0", "/AppAds/ServeOrvaneAds.php Ad_Type=1"],
             server.Requests.Skip(1).Take(4).Select(r => r.Path + " " + r.Body.Split('&')[1]).Order());
-        // the catalogue request carries the stored list; the catalogue did not answer, so there is no
-        // catalogue to list installed apps of, and the later requests carry the empty list
+        // the catalogue request carries the stored list; with no catalogue to list installed apps of,
+        // the later requests carry the empty list
         Assert.EndsWith("List_Of_Apps=com.a%2C", server.Requests[0].Body, StringComparison.Ordinal);
         Assert.All(server.Requests.Skip(1).Take(4), r => Assert.EndsWith("List_Of_Apps=", r.Body, StringComparison.Ordinal));
         Assert.Equal("", m.installedApps);
@@ -128,6 +130,22 @@ public sealed class ModuleTests : IDisposable
         Tracking(2);
         _w.StepUntil(() => _heard.Contains("BannerLoaded"));
         Assert.Same(m.currentBannerObject, Scene.Find(OrvaneBanner.ViewName));
+    }
+
+    [Fact]
+    public void Two_banner_requests_while_none_is_shown_make_one_view_that_hide_and_destroy_reach()
+    {
+        var m = Started();
+        Tracking(-1);
+        m.ShowBannerAd();
+        m.ShowBannerAd();
+        Tracking(2);
+        _w.StepFor(5);
+
+        Assert.Single(Scene.Roots, o => o.Name == OrvaneBanner.ViewName);
+        m.DestroyBannerAd();
+        _w.StepFor(1);
+        Assert.DoesNotContain(Scene.Roots, o => o.Name == OrvaneBanner.ViewName && o.Exists);
     }
 
     [Fact]
