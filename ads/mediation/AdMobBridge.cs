@@ -121,17 +121,17 @@ public sealed class AdMobBridge : Component
 
     public void ShowAdMobInterstital()
     {
-        if (!showInterstital) return;
+        if (!showInterstital || adMobInterstitial is null) return;
         Hub.OnInterstitialShown(moduleId, null);
-        adMobInterstitial!.Show();
+        adMobInterstitial.Show();
         showInterstital = false;
     }
 
     public void ShowAdMobReward()
     {
-        if (!showReward) return;
+        if (!showReward || adMobRewardedAd is null) return;
         showReward = false;
-        adMobRewardedAd!.Show(reward => Hub.OnRewardGiveReward(moduleId, reward.Type, reward.Amount, null));
+        adMobRewardedAd.Show(reward => Hub.OnRewardGiveReward(moduleId, reward.Type, reward.Amount, null));
     }
 
     // ---- tasks ----

@@ -36,7 +36,13 @@ public sealed class AdFaultSwitches : Component
             Feed?.Add("no ad settings: the server is not known");
             return;
         }
-        StartTask(Send(settings.TargetServer + FaultEndpoints.AdminPath.TrimStart('/'), ServerFault));
+        // Only the stand-in server on this machine has a fault switch; a real server is never sent one.
+        if (!Uri.TryCreate(settings.TargetServer, UriKind.Absolute, out var server) || !server.IsLoopback)
+        {
+            Feed?.Add("the server fault switch works with the stand-in server on this machine only");
+            return;
+        }
+        StartTask(Send(new Uri(server, FaultEndpoints.AdminPath).ToString(), ServerFault));
     }
 
     /// <summary>The stand-in's next failure; a platform with a real SDK has no switch.</summary>

@@ -9,7 +9,7 @@ namespace Korvath.Engine.Platform;
 /// full-screen ads cover it with "Test Ad" in the corner and a close button, and shown ads record an
 /// impression and a paid value. <see cref="Failure"/> makes loads or shows fail. Callbacks wait in a queue
 /// that every scene's loop empties after the frame steps (the runtime makes the stand-in a system of each
-/// scene it loads); with <see cref="RaiseAdEventsOnMainLoop"/> unset they are raised on a worker thread
+/// scene it loads), and those of a scene that was replaced are dropped; with <see cref="RaiseAdEventsOnMainLoop"/> unset they are raised on a worker thread
 /// instead, as the real SDK does.
 /// </summary>
 public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
@@ -18,7 +18,7 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
     public const string Variable = "KORVATH_ADMOB";
 
     private readonly Runtime _runtime;
-    private readonly List<(double Due, Action Callback)> _queue = new();
+    private readonly List<(Scene? Scene, double Due, Action Callback)> _queue = new();
     private bool _initialized;
 
     public DesktopAdMobSdk(Runtime runtime) => _runtime = runtime;
@@ -85,7 +85,7 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
     /// <summary>Raises a callback once <paramref name="delaySeconds"/> of real time have passed.</summary>
     internal void Post(double delaySeconds, Action callback)
     {
-        _queue.Add((_runtime.Time.RealTime + delaySeconds, callback));
+        _queue.Add((_runtime.Current, _runtime.Time.RealTime + delaySeconds, callback));
     }
 
     /// <summary>Raises the callbacks that are due.</summary>
@@ -93,10 +93,11 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
     {
         if (_queue.Count == 0) return;
         double now = _runtime.Time.RealTime;
-        // Callbacks may post more; those wait for a later frame.
+        // Callbacks may post more; those wait for a later frame. The ads of a scene that is gone go with it.
         var due = new List<Action>();
         _queue.RemoveAll(entry =>
         {
+            if (entry.Scene != scene) return true;
             if (entry.Due > now) return false;
             due.Add(entry.Callback);
             return true;

@@ -7,7 +7,10 @@ using Korvath.Content.Interface;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
+using Orvane.AdServer;
+using Orvane.AdServer.Faults;
 using OrvaneDatabaseIds;
+using Testing;
 
 namespace App.Tests.Ads;
 
@@ -33,12 +36,18 @@ public sealed class AdTestScreenTests : IDisposable
     private Color Background => _box.Scene.Find(SampleAdManager.CameraName)!.GetComponent<Camera>()!.BackgroundColor;
     private Button Toggle(string name) => _box.Scene.Find(name)!.GetComponent<Button>()!;
 
-    private static void WriteSettings(string folder)
+    private static string RefusedServer()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         string server = $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
         listener.Stop();
+        return server;
+    }
+
+    private static void WriteSettings(string folder, string? server = null)
+    {
+        server ??= RefusedServer();
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.json"), $$"""{ "AndroidAppId": "com.test.korvath", "TargetServer": "{{server}}", "DevServer": "{{server}}" }""");
         File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.AdMob.json"), """{ "AndroidInt": "test-interstitial" }""");
@@ -87,6 +96,22 @@ public sealed class AdTestScreenTests : IDisposable
         Assert.Equal(20, feed.Events.Count);
         Assert.EndsWith("OnRewardGiveReward 2.5 coins", feed.Events.Last());
         Assert.All(feed.Events.Take(19), e => Assert.EndsWith("OnBannerClicked", e));
+    }
+
+    [Fact]
+    public async Task The_server_switch_steps_the_stand_in_server_through_its_faults()
+    {
+        using var tmp = new TempFolder();
+        await using var server = await AdServerHost.StartAsync(new AdServerOptions { ReportDatabasePath = tmp.File("reports.db"), Log = _ => { } });
+        WriteSettings(_box.Runtime.Assets.Folder, server.BaseUrl);
+        var faults = _box.Scene.Find("Sample Ads")!.GetComponent<AdFaultSwitches>()!;
+
+        faults.NextServerFault();
+        _box.StepUntil(() => server.Faults.Current.Fault == ServerFault.Down);
+        faults.NextServerFault();
+        _box.StepUntil(() => server.Faults.Current.Fault == ServerFault.Offline);
+
+        Assert.Equal("Server fault: offline", faults.ServerLabel!.Value);
     }
 
     [Fact]

@@ -46,6 +46,21 @@ public sealed class DesktopAdMobSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_load_asked_for_by_a_scene_that_was_replaced_is_never_answered()
+    {
+        var answers = new List<string>();
+        Sdk.LoadInterstitialAd("old scene", new AdMobAdRequest(), (_, _) => answers.Add("old scene"));
+        _box.Runtime.RegisterScene(1, "next", _ => { });
+        _box.Runtime.LoadScene(1);
+        _box.Step();
+        Sdk.LoadInterstitialAd("new scene", new AdMobAdRequest(), (_, _) => answers.Add("new scene"));
+
+        _box.Step(40);
+
+        Assert.Equal(["new scene"], answers);
+    }
+
+    [Fact]
     public void Without_main_loop_delivery_callbacks_come_on_another_thread()
     {
         Sdk.RaiseAdEventsOnMainLoop = false;
