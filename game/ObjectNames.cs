@@ -29,6 +29,12 @@ public static class ObjectNames
     public const string BossFace = "BossFace";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
+    /// <summary>The title on the title menu, which gives way to the stick when play starts.</summary>
+    public const string Title = "Korvath";
+    /// <summary>The game-over panel's clone.</summary>
+    public const string GameOverPanel = "GameOver(Clone)";
+    /// <summary>The continue button on the game-over panel.</summary>
+    public const string Cabin = "Cabin";
     public const string Restart = "Restart";
     /// <summary>The edge bars of <c>Boarder</c>.</summary>
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";

@@ -15,6 +15,8 @@ public static class Tags
     public const string TheSpawn = "theSpawn";
     public const string Begin = "Begin";
     public const string EndText = "endtext";
+    /// <summary>The ending stage is up: no new music starts.</summary>
+    public const string End = "end";
     public const string TitleMenu = "butt";
     public const string JoyStick = "JoyStick";
     public const string StickPad = "pad";

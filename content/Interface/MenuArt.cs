@@ -25,7 +25,7 @@ public static class MenuArt
         var menu = new SpriteAtlasBuilder("menu");
         menu.Add("titleBack", TitleBack(), Centre);
         menu.Add("logo", Logo(), Centre);
-        foreach (var (name, label) in new[] { ("start", "START"), ("continue", "CONTINUE"), ("options", "OPTIONS"), ("giveUp", "GIVE UP") })
+        foreach (var (name, label) in new[] { ("start", "START"), ("continue", "CONTINUE"), ("options", "OPTIONS"), ("giveUp", "GIVE UP"), ("quit", "QUIT") })
             menu.Add(name, PanelPainter.Button(84, 20, label, ButtonRamp, Palette.White), Centre);
         for (int i = 1; i <= 4; i++) menu.Add("boss" + i, PanelPainter.Button(44, 16, "BOSS " + i, PanelRamp, Palette.Gold), Centre);
         menu.Add("close", CloseButton(), Centre);

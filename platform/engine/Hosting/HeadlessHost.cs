@@ -31,6 +31,6 @@ public sealed class HeadlessHost
 
     public void Run(long frames)
     {
-        for (long i = 0; i < frames; i++) Step();
+        for (long i = 0; i < frames && !Runtime.QuitRequested; i++) Step();
     }
 }

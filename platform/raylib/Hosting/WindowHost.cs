@@ -86,7 +86,7 @@ public sealed class WindowHost : IDisposable
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose() && !_closeRequested)
+        while (!RL.WindowShouldClose() && !_closeRequested && !_runtime.QuitRequested)
         {
             if (RL.IsWindowMinimized())
             {

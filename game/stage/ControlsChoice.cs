@@ -1,0 +1,44 @@
+using Korvath.Engine.Core;
+using Korvath.Engine.UI;
+using Korvath.Game.Player;
+using Korvath.Game.Scenes;
+
+namespace Korvath.Game.Stage;
+
+/// <summary>
+/// The options panel's choice of controls (keys, a finger drag, the floating stick): stored as "Controls"
+/// and applied to the player at once.
+/// </summary>
+public sealed class ControlsChoice : Component
+{
+    public Text? label;
+
+    protected override void Start() => Show();
+
+    /// <summary>Steps to the next scheme: keyboard, drag, stick, and round again.</summary>
+    public void Next()
+    {
+        var prefs = Scene.Runtime.Prefs;
+        var scheme = (ControlScheme)(((int)ControlsPreference.Read(prefs) + 1) % 3);
+        ControlsPreference.Write(prefs, scheme);
+        Apply(Scene, scheme);
+        Show();
+    }
+
+    private void Show()
+    {
+        if (label is not null) label.Value = "CONTROLS: " + ControlsPreference.Read(Scene.Runtime.Prefs).ToString().ToUpperInvariant();
+    }
+
+    /// <summary>Sets the player, the input and the cursor for a scheme, as the scene does when it is built.</summary>
+    public static void Apply(Scene scene, ControlScheme scheme)
+    {
+        scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
+        var track = scene.FindWithTag(Tags.Player)?.GetComponent<TrackBall>();
+        if (track is not null)
+        {
+            track.controlTouch = scheme != ControlScheme.Keyboard;
+            track.flag = scheme == ControlScheme.Stick;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Korvath.Engine.Core;
+
+namespace Korvath.Game.Stage;
+
+/// <summary>Escape (or p) works the pause button on the desktop, whenever the button itself could be pressed.</summary>
+public sealed class PauseKeys : Component
+{
+    private pause? _pause;
+
+    protected override void Start() => _pause = Object.GetComponent<pause>();
+
+    protected override void Update()
+    {
+        if (_pause?.pauseButton is not { ActiveInHierarchy: true }) return;
+        if (Input.GetKeyDown("escape") || Input.GetKeyDown("p")) _pause.pauseTheGame();
+    }
+}
