@@ -1,5 +1,6 @@
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
+using Korvath.Bench.Fight;
 
 // Each benchmark prints one "name: value unit" line per figure.
 var which = args.Length > 0 ? args[0] : "";
@@ -11,7 +12,10 @@ switch (which)
     case "content":
         ContentBenchmark.Run(Console.Out);
         return 0;
+    case "fight":
+        FightBenchmark.Run(Console.Out);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight");
         return 2;
 }
