@@ -35,18 +35,10 @@ public static class HudObjects
 
     private static void Number(Scene scene, SceneObject parent, string name, BitmapFont font, Vector2 at)
     {
-        var o = scene.Create(name, parent);
+        var o = TouchControlObjects.Label(scene, parent, name, "0", font, SceneValues.Score.Size);
         var rect = RectTransform.Of(o);
         rect.Anchor = Vector2.Zero;
         rect.AnchoredPosition = at;
-        rect.SizeDelta = SceneValues.Score.Size;
-        var text = o.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = SceneValues.Hud.FontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        text.SetNumber(0);
     }
 
     /// <summary>A bar along one edge: anchored and pivoted at that edge's start, sized by <see cref="Boarder"/> at its start.</summary>
