@@ -69,9 +69,10 @@ public static class EngineBenchmark
         Print(output, "unload_ms_10000", UnloadMs(10000), "ms");
     }
 
-    // The timed loops are compiled fully optimised from their first call: a loop that starts in the
+    // Each timed loop is a method of its own that the warm-up calls until the runtime has recompiled it
+    // optimised, so the measured call runs the final code from its first round: a loop entered in the
     // runtime's quick first compilation is replaced mid-measurement, which skews the smaller figures.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static TimeSpan Steps(Runtime runtime, InputFrame input, int frames)
     {
         var sw = Stopwatch.StartNew();
@@ -109,7 +110,7 @@ public static class EngineBenchmark
         return LookupLoop(scene, names, rounds).TotalNanoseconds / rounds;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static TimeSpan LookupLoop(Scene scene, string[] names, int rounds)
     {
         int found = 0;
@@ -141,7 +142,7 @@ public static class EngineBenchmark
         return TagLoop(scene, rounds).TotalNanoseconds / rounds;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static TimeSpan TagLoop(Scene scene, int rounds)
     {
         int found = 0;
@@ -191,7 +192,7 @@ public static class EngineBenchmark
         return CloneDestroyLoop(runtime, template, input, rounds).TotalMicroseconds / rounds;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static TimeSpan CloneDestroyLoop(Runtime runtime, SceneObject template, InputFrame input, int rounds)
     {
         var scene = runtime.Current!;
@@ -223,11 +224,8 @@ public static class EngineBenchmark
         return times[times.Count / 2];
     }
 
-    /// <summary>
-    /// Runs the work for half a second first, so that the measured loop runs the runtime's fully
-    /// optimised code rather than its first quick compilation.
-    /// </summary>
-    private static void WarmUp(Action work)
+    /// <summary>Calls the timed loop for half a second, many times over, so that the runtime recompiles it optimised before it is measured.</summary>
+    internal static void WarmUp(Action work)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 500)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Korvath.Bench.Engine;
 using Korvath.Content;
 using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
@@ -18,7 +19,7 @@ namespace Korvath.Bench.Fight;
 /// </summary>
 public static class FightBenchmark
 {
-    private const int WarmFrames = 600, MeasuredFrames = 6000, Shots = 20;
+    private const int MeasuredFrames = 6000, Shots = 20;
 
     public static void Run(TextWriter output)
     {
@@ -44,7 +45,7 @@ public static class FightBenchmark
         }
         var camera = scene.Find(ObjectNames.MainCamera)!;
         var input = new InputFrame();
-        Loop(runtime, input, shots, camera, WarmFrames);
+        EngineBenchmark.WarmUp(() => Loop(runtime, input, shots, camera, 6));
 
         var player = scene.Find(ObjectNames.Player)!.GetComponent<Korvath.Game.Player.Centre>()!;
         int health = player.hit;
@@ -61,7 +62,7 @@ public static class FightBenchmark
         Print(output, "step_us", elapsed.TotalMicroseconds / MeasuredFrames, "us");
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static TimeSpan Loop(Runtime runtime, InputFrame input, SceneObject[] shots, SceneObject camera, int frames)
     {
         var sw = Stopwatch.StartNew();
