@@ -22,8 +22,8 @@ public static class HudObjects
         var font = assets.Font("game");
         var hud = scene.Create("Hud");
         hud.AddComponent<Canvas>().SortingOrder = 5;
-        Number(scene, hud, ObjectNames.Score, font, SceneValues.Score.Position);
-        Number(scene, hud, ObjectNames.HighScore, font, SceneValues.Score.HighPosition);
+        Number(scene, hud, ObjectNames.Score, "SCORE", font, SceneValues.Score.Position);
+        Number(scene, hud, ObjectNames.HighScore, "BEST", font, SceneValues.Score.HighPosition);
 
         Bar(scene, hud, ObjectNames.BoarderLeft, new Vector2(0, 0), new Vector2(0, 0));
         Bar(scene, hud, ObjectNames.BoarderBottom, new Vector2(0, 0), new Vector2(0, 0));
@@ -33,20 +33,18 @@ public static class HudObjects
         return mind;
     }
 
-    private static void Number(Scene scene, SceneObject parent, string name, BitmapFont font, Vector2 at)
+    /// <summary>A number with its caption before it.</summary>
+    private static void Number(Scene scene, SceneObject parent, string name, string caption, BitmapFont font, Vector2 at)
     {
-        var o = scene.Create(name, parent);
+        Place(TouchControlObjects.Label(scene, parent, name + "Caption", caption, font, SceneValues.Score.Size), at - new Vector2(SceneValues.Score.Size.X * 0.45f, 0));
+        Place(TouchControlObjects.Label(scene, parent, name, "0", font, SceneValues.Score.Size), at);
+    }
+
+    private static void Place(SceneObject o, Vector2 at)
+    {
         var rect = RectTransform.Of(o);
         rect.Anchor = Vector2.Zero;
         rect.AnchoredPosition = at;
-        rect.SizeDelta = SceneValues.Score.Size;
-        var text = o.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = SceneValues.Hud.FontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        text.SetNumber(0);
     }
 
     /// <summary>A bar along one edge: anchored and pivoted at that edge's start, sized by <see cref="Boarder"/> at its start.</summary>
