@@ -32,11 +32,16 @@ public static partial class SceneValues
         public const float StickSpeed = 0.12f;
     }
 
-    /// <summary>The street enemies' field, as offsets from the camera: as deep as the player's, and wider than the view so waiting enemies may stand just off screen.</summary>
+    /// <summary>
+    /// The street enemies' field, as offsets from the camera, so that every enemy stays where the player can
+    /// reach it: a Frie never walks in to fight, so one waiting past the player's edge (the mind's default
+    /// field is wider than the view) would hold the camera for good; and with the default bottom edge, which
+    /// lies above the street, no enemy could step down to the player. Across, the field ends where a shot
+    /// still flies (a shot goes 8 from the camera), so a Frie at the edge does not fire shots that vanish.
+    /// </summary>
     public static class Enemy
     {
-        public const float MinX = -13.7f, MaxX = 13.7f;
-        public const float MinY = Player.MinY, MaxY = Player.MaxY;
+        public const float MinX = -7.5f, MaxX = 7.5f, MinY = Player.MinY, MaxY = Player.MaxY;
     }
 
     /// <summary>Where an enemy layout is cloned; its triggers and "spawnerEnd" are laid out from there.</summary>
