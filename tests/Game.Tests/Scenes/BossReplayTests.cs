@@ -30,7 +30,7 @@ public class BossReplayTests
         var full = SharedContent.Pack.Sprite("health/boss25");
         var health = scene.Find("Player")!.GetComponent<Centre>()!;
         int lowestHealth = health.hit;
-        // The last entry is the last punch; the boss goes at the end of a later frame.
+        // A script ends on its last punch, at the boss or at a henchman left on the street; the boss goes at the end of a later frame.
         while (host.Frame <= input.LastFrame + 60)
         {
             host.Step();
