@@ -1,0 +1,86 @@
+namespace Korvath.Content.Sound;
+
+/// <summary>
+/// Levels the clips against each other by loudness, not by peak. Loudness is the RMS of 50 ms windows as
+/// heard: the music is set by its loud windows (the tenth of them that is loudest) to one bed level, each
+/// effect by its loudest window to a lift above that bed. A soft ceiling then keeps the music's peak and an
+/// effect's peak together below full scale, so no single effect over the music can clip.
+/// </summary>
+public static class Mastering
+{
+    public const double WindowSeconds = 0.05;
+    /// <summary>The music's loud windows sit here, in dB below full scale.</summary>
+    public const float MusicBedDb = -20f;
+    public const float MusicCeiling = 0.45f;
+    public const float EffectCeiling = 0.52f;
+    /// <summary>How far an effect's loudest window stands above the music's bed.</summary>
+    public const float EffectLiftDb = 6.5f;
+    /// <summary>A landed blow has to stand out from every other sound.</summary>
+    public const float BlowLiftDb = 8.5f;
+
+    public static void LevelMusic(float[] samples, float pitch)
+    {
+        double mean = 0;
+        foreach (var s in samples) mean += s;
+        mean /= samples.Length;
+        // a loop may lose its mean freely: no start or end sits at zero anyway
+        for (int i = 0; i < samples.Length; i++) samples[i] -= (float)mean;
+        Level(samples, MusicBedDb, MusicCeiling, s => LoudWindows(s, pitch));
+    }
+
+    public static void LevelEffect(float[] samples, float pitch, float liftDb) =>
+        Level(samples, MusicBedDb + liftDb, EffectCeiling, s => LoudestWindow(s, pitch));
+
+    /// <summary>RMS of the window at the 90th percentile of all half-overlapping windows.</summary>
+    public static double LoudWindows(ReadOnlySpan<float> samples, float pitch)
+    {
+        var levels = WindowLevels(samples, pitch);
+        Array.Sort(levels);
+        return levels[(int)(levels.Length * 0.9)];
+    }
+
+    public static double LoudestWindow(ReadOnlySpan<float> samples, float pitch) => WindowLevels(samples, pitch).Max();
+
+    public static double[] WindowLevels(ReadOnlySpan<float> samples, float pitch)
+    {
+        int window = Math.Max(1, (int)Math.Round(WindowSeconds * SoundRecipe.ClipRate * pitch));
+        if (samples.Length <= window) return new[] { Math.Sqrt(SumOfSquares(samples) / window) };
+        int hop = Math.Max(1, window / 2);
+        var levels = new double[(samples.Length - window) / hop + 1];
+        for (int w = 0; w < levels.Length; w++) levels[w] = Math.Sqrt(SumOfSquares(samples.Slice(w * hop, window)) / window);
+        return levels;
+    }
+
+    private static double SumOfSquares(ReadOnlySpan<float> s)
+    {
+        double sum = 0;
+        foreach (var x in s) sum += x * x;
+        return sum;
+    }
+
+    /// <summary>
+    /// Scales to the target and rounds off what passes the ceiling; rounding off lowers the loudness a little,
+    /// so it is done a few times, each scaling the clipped clip back up.
+    /// </summary>
+    private static void Level(float[] samples, float targetDb, float ceiling, Func<float[], double> loudness)
+    {
+        double target = Math.Pow(10, targetDb / 20);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            double level = loudness(samples);
+            if (level <= 0) return;
+            float gain = (float)(target / level);
+            for (int i = 0; i < samples.Length; i++) samples[i] = SoftCeiling(samples[i] * gain, ceiling);
+        }
+    }
+
+    /// <summary>Straight up to two thirds of the ceiling, then a tanh knee that never reaches it.</summary>
+    private static float SoftCeiling(float x, float ceiling)
+    {
+        float knee = ceiling * 2f / 3f;
+        float a = Math.Abs(x);
+        if (a <= knee) return x;
+        float room = ceiling - knee;
+        return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+    }
+}
