@@ -65,14 +65,14 @@ internal sealed class Frie : StreetEnemy
 
     protected override void AddExtras(SpriteAtlasBuilder atlas)
     {
-        for (int i = 0; i < 3; i++) atlas.AddAt("shot" + (i + 1), Shot(i), 8, 5);
+        for (int i = 0; i < 3; i++) atlas.AddAt("shot" + (i + 1), Shot(i), 9, 8);
     }
 
     // 0: the flash at the muzzle, 1: the tracer in flight, 2: the spark where it strikes.
     private static PixelCanvas Shot(int kind)
     {
-        var layer = new PartLayer(17, 11);
-        var c = new Vector2(8, 5);
+        var layer = new PartLayer(19, 17);
+        var c = new Vector2(9, 8);
         int hot = layer.Part(Palette.Ember, 1), core = layer.Part(Palette.Gold, 1);
         switch (kind)
         {

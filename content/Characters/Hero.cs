@@ -91,7 +91,7 @@ internal sealed class Hero : Humanoid
     {
         if (pose.Fx == 0) return;
         float rx = 5 + pose.Fx * 6, ry = 1.5f + pose.Fx * 1.2f;
-        var c = new System.Numerics.Vector2(j.HandNear.X + 2, SoleRow - ry);
+        var c = new System.Numerics.Vector2(j.HandNear.X + 2, SoleRow - ry - 1);
         layer.Arc(layer.Part(Palette.Spark, pose.Fx > 2 ? -1 : 0), c, rx, ry, a0, a1, pose.Fx > 2 ? 1 : 2);
         if (pose.Fx <= 2 && a0 == 0)
         {

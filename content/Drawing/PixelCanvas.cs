@@ -164,6 +164,14 @@ public sealed class PixelCanvas
         for (int i = 0; i < _px.Length; i++) if (_px[i] == from) _px[i] = to;
     }
 
+    /// <summary>This canvas on a larger clear one, with <paramref name="margin"/> pixels all round.</summary>
+    public PixelCanvas Padded(int margin)
+    {
+        var c = new PixelCanvas(Width + 2 * margin, Height + 2 * margin);
+        c.Blit(this, margin, margin);
+        return c;
+    }
+
     public PixelCanvas Copy()
     {
         var c = new PixelCanvas(Width, Height);

@@ -6,8 +6,8 @@ namespace Korvath.Content.Characters.Rig;
 /// <summary>
 /// Draws a brawler from a <see cref="BodyPlan"/> and a <see cref="Pose"/>: solves the joints, paints the
 /// parts back to front (far limbs darker, behind the trunk; near limbs in front), lights them and
-/// plants the lowest sole on the canvas's second-last row, so every frame of a figure meets the ground
-/// on the same line. Each kind of character supplies its head, face and props through the hooks.
+/// plants the lowest sole two rows above the canvas's bottom (its outline below it, then a clear row), so
+/// every frame of a figure meets the ground on the same line and nothing touches the frame's border. Each kind of character supplies its head, face and props through the hooks.
 /// </summary>
 internal abstract class Humanoid
 {
@@ -27,7 +27,7 @@ internal abstract class Humanoid
     public int HomeX { get; }
 
     /// <summary>The row of the soles' bottom pixels; the outline lies just below it.</summary>
-    public int SoleRow => Height - 2;
+    public int SoleRow => Height - 3;
 
     public PixelCanvas Draw(Pose pose)
     {
@@ -77,18 +77,18 @@ internal abstract class Humanoid
         return (mid, mid + Joints.Dir(limb.Lower) * lower);
     }
 
-    /// <summary>Paints every part and returns the parts of the soles.</summary>
+    /// <summary>Paints every part and returns the parts that reach the ground: shoes, and legs thick enough to bulge past them.</summary>
     private int[] Paint(PartLayer layer, Joints j, Pose pose)
     {
         PaintArm(layer, j.ShoulderFar, j.ElbowFar, j.HandFar, -1, near: false, j, pose);
-        int footFar = PaintLeg(layer, j.HipFar, j.KneeFar, j.AnkleFar, pose.FootFar, -1);
+        var (legFar, footFar) = PaintLeg(layer, j.HipFar, j.KneeFar, j.AnkleFar, pose.FootFar, -1);
         PaintBehind(layer, j, pose);
         PaintTrunk(layer, j);
-        int footNear = PaintLeg(layer, j.HipNear, j.KneeNear, j.AnkleNear, pose.FootNear, 0);
+        var (legNear, footNear) = PaintLeg(layer, j.HipNear, j.KneeNear, j.AnkleNear, pose.FootNear, 0);
         PaintHead(layer, j, pose);
         PaintArm(layer, j.ShoulderNear, j.ElbowNear, j.HandNear, 0, near: true, j, pose);
         PaintFront(layer, j, pose);
-        return new[] { footFar, footNear };
+        return new[] { footFar, footNear, legFar, legNear };
     }
 
     protected virtual void PaintTrunk(PartLayer layer, Joints j)
@@ -125,7 +125,7 @@ internal abstract class Humanoid
         layer.Disc(fist, hand, p.Fist + 0.5f, p.Fist + 0.5f);
     }
 
-    private int PaintLeg(PartLayer layer, Vector2 hip, Vector2 knee, Vector2 ankle, float toeDown, int shade)
+    private (int Leg, int Shoe) PaintLeg(PartLayer layer, Vector2 hip, Vector2 knee, Vector2 ankle, float toeDown, int shade)
     {
         var p = Plan;
         int leg = layer.Part(p.Pants, shade);
@@ -134,7 +134,7 @@ internal abstract class Humanoid
         int shoe = layer.Part(p.Shoes, shade);
         var foot = Foot(ankle, toeDown);
         layer.Shape(shoe, foot);
-        return shoe;
+        return (leg, shoe);
     }
 
     private Vector2[] Foot(Vector2 ankle, float toeDown)
@@ -167,7 +167,7 @@ internal abstract class Humanoid
 
     /// <summary>
     /// Adds one frame per pose as prefix1, prefix2, ... with the pivot at column pivotX and
-    /// pivotAbove rows above the ground line; mirrored frames face left.
+    /// pivotAbove rows above the ground line (the outline's bottom edge); mirrored frames face left.
     /// </summary>
     public void AddFrames(SpriteAtlasBuilder atlas, string prefix, IReadOnlyList<Pose> poses, int pivotX, int pivotAbove, int first = 1, bool mirror = false)
     {
@@ -180,7 +180,7 @@ internal abstract class Humanoid
                 turned.Blit(frame, 0, 0, mirror: true);
                 frame = turned;
             }
-            atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, Height - pivotAbove);
+            atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, SoleRow + 2 - pivotAbove);
         }
     }
 

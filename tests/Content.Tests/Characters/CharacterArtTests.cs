@@ -95,6 +95,23 @@ public class CharacterArtTests
         }
     }
 
+    public static TheoryData<string> Figures => new(Pack.Value.Groups.Select(g => g.Name).Where(g => g is not ("health" or "previews")));
+
+    // a figure's frame is a window onto it: anything on the border was cut off by the canvas (bars and
+    // preview cards fill their frames by design)
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void No_figure_is_cut_off_at_its_frame_border(string name)
+    {
+        var cut = from s in Pack.Value.Groups.Single(g => g.Name == name).Sprites
+                  let w = s.Rect.Width
+                  let h = s.Rect.Height
+                  where Enumerable.Range(0, w).Any(x => Alpha(s, x, 0) != 0 || Alpha(s, x, h - 1) != 0)
+                     || Enumerable.Range(0, h).Any(y => Alpha(s, 0, y) != 0 || Alpha(s, w - 1, y) != 0)
+                  select s.Name;
+        Assert.Empty(cut);
+    }
+
     [Fact]
     public void Radio_waves_are_white_or_grey_for_the_game_to_tint()
     {
