@@ -149,6 +149,23 @@ internal abstract class Humanoid
         };
     }
 
+    /// <summary>
+    /// A walk's frames with each leg swinging about the body's centre rather than about its own hip: the
+    /// near hip sits behind the far one in the three-quarter view, which would part the feet less on one
+    /// step than on the other.
+    /// </summary>
+    protected Pose[] WalkFrames(WalkCycle walk, int count)
+    {
+        float toCentre = MathF.Atan2(Plan.HipW / 4, Plan.Thigh + Plan.Shin) * 180 / MathF.PI;
+        return walk.Frames(count)
+            .Select(p => p with
+            {
+                LegNear = new(p.LegNear.Upper + toCentre, p.LegNear.Lower + toCentre),
+                LegFar = new(p.LegFar.Upper - toCentre, p.LegFar.Lower - toCentre),
+            })
+            .ToArray();
+    }
+
     /// <summary>Head, hair and headgear.</summary>
     protected abstract void PaintHead(PartLayer layer, Joints j, Pose pose);
 

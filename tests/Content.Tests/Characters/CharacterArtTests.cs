@@ -112,6 +112,36 @@ public class CharacterArtTests
         Assert.Empty(cut);
     }
 
+    // a blow that lands reads when the fist goes well past where it rests in the guard (punch5)
+    [Theory]
+    [InlineData("punch1")]
+    [InlineData("punch6")]
+    public void The_heros_contact_frames_reach_ten_pixels_past_his_guard(string contact)
+    {
+        int Reach(string name)
+        {
+            var s = Pack.Value.Sprite("player/" + name);
+            int pivot = (int)(s.Pivot.X * s.Rect.Width), right = 0;
+            for (int y = 0; y < s.Rect.Height; y++)
+                for (int x = 0; x < s.Rect.Width; x++)
+                    if (Alpha(s, x, y) != 0) right = Math.Max(right, x);
+            return right - pivot;
+        }
+        Assert.True(Reach(contact) - Reach("punch5") >= 10, $"{contact} reaches {Reach(contact) - Reach("punch5")} px past the guard");
+    }
+
+    // the bulk that tells the enemies apart at a glance: Larz a head above the hero, Fred below him
+    [Theory]
+    [InlineData("larz", 1.2, 1.3)]
+    [InlineData("frie", 1.1, 1.25)]
+    [InlineData("fred", 0.8, 0.92)]
+    public void Each_enemy_stands_at_its_own_height_beside_the_hero(string group, double low, double high)
+    {
+        static int Height(Sprite s) => OpaqueRows(s).Lowest - OpaqueRows(s).Highest + 1;
+        double ratio = Height(Pack.Value.Sprite(group + "/walk1")) / (double)Height(Pack.Value.Sprite("player/walk1"));
+        Assert.InRange(ratio, low, high);
+    }
+
     [Fact]
     public void Radio_waves_are_white_or_grey_for_the_game_to_tint()
     {
