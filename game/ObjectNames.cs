@@ -27,4 +27,6 @@ public static class ObjectNames
     public const string BossHealth = "BossHealth";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
+    public const string PlayerShadow = "PlayerShadow";
+    public const string Spark = "Spark";
 }

@@ -36,6 +36,9 @@ public static class SceneValues
     {
         /// <summary>The body's height above the player's feet line; its pictures stand on their pivot.</summary>
         public static readonly Vector3 Local = Vector3.Zero;
+
+        /// <summary>Just past the fist of the punch's contact frames (22 art pixels ahead, 36 up), in front of the body.</summary>
+        public static readonly Vector3 Fist = new(1.45f, 2.4f, -0.2f);
     }
 
     public static class HealthBar
