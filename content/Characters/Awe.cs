@@ -16,8 +16,8 @@ internal sealed class Awe : Boss
     {
         Skin = Palette.Skin, Top = Palette.Obsidian, Sleeve = Palette.Obsidian, Cuff = Palette.Obsidian, Gloves = Palette.Gold,
         Pants = Palette.Obsidian, Shoes = Palette.Steel, Belt = Palette.Gold,
-        HeadW = 12, HeadH = 12, Torso = 22, ShoulderW = 24, WaistW = 16, HipW = 16, Chest = 3, ArmThick = 8, Fist = 4,
-        UpperArm = 11, ForeArm = 10, Thigh = 12, Shin = 12, LegThick = 9, FootLen = 8, FootH = 4,
+        HeadW = 12, HeadH = 13, Torso = 25, ShoulderW = 26, WaistW = 17, HipW = 16, Chest = 3, ArmThick = 8, Fist = 4,
+        UpperArm = 12, ForeArm = 11, Thigh = 14, Shin = 14, LegThick = 9, FootLen = 8, FootH = 4,
     };
 
     private static readonly WalkCycle March = new() { Stride = 22, ArmBase = 20, ArmSwing = 14, Elbow = 45, Lean = 4, Knee = 36 };
@@ -35,7 +35,7 @@ internal sealed class Awe : Boss
         new(new(25, 60), new(30, 110), Stance, StanceFar) { Lean = 4, Fx = 7 },
     };
 
-    public Awe() : base(Build, 144, 104, 56) { }
+    public Awe() : base(Build, 148, 118, 58) { }
 
     public override string Group => "awe";
     protected override Pose PortraitPose => March.At(0);
