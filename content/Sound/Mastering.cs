@@ -59,25 +59,34 @@ public static class Mastering
     }
 
     /// <summary>
-    /// Scales to the target and rounds off what passes the ceiling; rounding off lowers the loudness a little,
-    /// so it is done a few times, each scaling the clipped clip back up.
+    /// Scales to the target and rounds off what passes the ceiling's knee; rounding off lowers the loudness a
+    /// little, so the clip is measured again and scaled back up until it is within a tenth of a dB.
     /// </summary>
     private static void Level(float[] samples, float targetDb, float ceiling, Func<float[], double> loudness)
     {
         double target = Math.Pow(10, targetDb / 20);
-        for (int pass = 0; pass < 4; pass++)
+        double level = loudness(samples);
+        for (int pass = 0; pass < 4 && level > 0 && Math.Abs(level / target - 1) > 0.012; pass++)
         {
-            double level = loudness(samples);
-            if (level <= 0) return;
-            float gain = (float)(target / level);
+            float gain = (float)(target / level), peak = 0;
+            foreach (var s in samples) peak = Math.Max(peak, Math.Abs(s));
+            if (peak * gain <= ceiling * Knee)
+            {
+                // nothing reaches the knee: a plain scale lands on the target exactly
+                for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+                return;
+            }
             for (int i = 0; i < samples.Length; i++) samples[i] = SoftCeiling(samples[i] * gain, ceiling);
+            level = loudness(samples);
         }
     }
+
+    private const float Knee = 2f / 3f;
 
     /// <summary>Straight up to two thirds of the ceiling, then a tanh knee that never reaches it.</summary>
     private static float SoftCeiling(float x, float ceiling)
     {
-        float knee = ceiling * 2f / 3f;
+        float knee = ceiling * Knee;
         float a = Math.Abs(x);
         if (a <= knee) return x;
         float room = ceiling - knee;

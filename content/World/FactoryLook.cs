@@ -29,6 +29,23 @@ public sealed class FactoryLook : StageLook
         SkyPainter.Skyline(c, rng, Ground, 15, 40, Palette.SkySmog[0], Palette.Lamp[1], 8);
     }
 
+    public override void PaintSky(PixelCanvas c, ArtRandom rng) => SkyPainter.Sky(c, Palette.SkySmog, Height);
+
+    // chimney stacks trailing smoke
+    public override void PaintFar(PixelCanvas c, ArtRandom rng)
+    {
+        for (int x = 20; x < c.Width; x += rng.Range(50, 90))
+        {
+            int h = rng.Range(50, 90), w = rng.Range(8, 13);
+            c.FillRect(x, Ground - h, w, h, Palette.SkySmog[0]);
+            c.HLine(x, x + w - 1, Ground - h + 5, Palette.Crimson[1]);
+            for (int p = 0; p < 4; p++)
+                c.FillEllipse(x - 4 + p * 7, Ground - h - 12 - p * 7, 14 + p * 3, 10 + p * 2, Palette.SkySmog[1]);
+        }
+    }
+
+    public override void PaintMid(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Ground, 15, 40, Palette.SkySmog[0], Palette.Lamp[1], 8);
+
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         int x = 0;

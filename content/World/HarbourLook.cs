@@ -30,6 +30,26 @@ public sealed class HarbourLook : StageLook
         for (int x = 200; x < c.Width; x += 420) Crane(c, x, Horizon, Palette.DuskHaze[0]);
     }
 
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
+    {
+        SkyPainter.Sky(c, Palette.SkyDusk, Horizon);
+        SkyPainter.Clouds(c, rng, 3, 20, 50, Palette.SkyDusk[1], Palette.SkyDusk[2], Palette.SkyDusk[3]);
+        SkyPainter.Sun(c, 220, Horizon + 2, 18, new[] { Palette.Lamp[0], Palette.Lamp[1], Palette.Lamp[2] });
+        Shading.VerticalRamp(c, 0, Horizon, c.Width, Height - Horizon, new[] { Palette.Water[2], Palette.Water[1], Palette.Water[0] });
+        for (int y = Horizon + 2; y < Ground; y += 3)
+            for (int x = rng.Range(0, 12); x < c.Width; x += rng.Range(10, 26))
+                c.HLine(x, x + rng.Range(2, 7), y, x is > 180 and < 260 ? Palette.Lamp[2] : Palette.Water[3]);
+    }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Horizon, 6, 22, Palette.DuskHaze[1]);
+
+    // the cranes of the next quay along, spaced unevenly so that no two strips look alike at a glance
+    public override void PaintMid(PixelCanvas c, ArtRandom rng)
+    {
+        Crane(c, 90, Horizon, Palette.DuskHaze[0]);
+        Crane(c, 330, Horizon + 1, Palette.DuskHaze[0]);
+    }
+
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         BuildingPainter.Railing(c, 0, c.Width - 1, Ground - 7);

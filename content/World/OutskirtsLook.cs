@@ -33,6 +33,29 @@ public sealed class OutskirtsLook : StageLook
         for (int y = 104; y < Ground; y += 4) c.HLine(0, c.Width - 1, y, Palette.Field[3]);
     }
 
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
+    {
+        SkyPainter.Sky(c, Palette.SkyDawn, Height);
+        SkyPainter.Sun(c, 230, 96, 22, new[] { Palette.Lamp[1], Palette.Lamp[2], Palette.Lamp[3] });
+        SkyPainter.Clouds(c, rng, 4, 16, 60, Palette.SkyDawn[1], Palette.SkyDawn[2], Palette.SkyDawn[3]);
+    }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, 96, 10, 36, Palette.Haze[1]);
+
+    // rolling fields; the strip's width is a whole number of the hills' waves, so it tiles
+    public override void PaintMid(PixelCanvas c, ArtRandom rng)
+    {
+        for (int x = 0; x < c.Width; x++)
+        {
+            float a = x * 2 * MathF.PI / StripWidth;
+            int hill = 90 + (int)(MathF.Sin(a * 2) * 5 + MathF.Sin(a * 7) * 2);
+            c.VLine(x, hill, Height - 1, Palette.Field[1]);
+            c.Set(x, hill, Palette.Field[2]);
+        }
+        Shading.VerticalRamp(c, 0, 100, c.Width, Height - 100, new[] { Palette.Field[2], Palette.Field[1], Palette.Field[0] });
+        for (int y = 104; y < Ground; y += 4) c.HLine(0, c.Width - 1, y, Palette.Field[3]);
+    }
+
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         int x = 10;

@@ -8,7 +8,9 @@ namespace Korvath.Content.World;
 /// "ending"): "backK" (the far layer) and "segK" (the street layer), K from 0, each <see cref="SegmentWidth"/>
 /// pixels (30 world units) wide and the full 180-pixel view tall, pivot at the middle of the left edge, so
 /// segment K of a stage whose left edge is at x0 goes at (x0 + 30 K, 0) and the street's ground line lies at
-/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre.
+/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre. The parallax layers: "sky"
+/// (<see cref="StageLook.SkyWidth"/> wide, pivot at its middle, to stay centred on the camera) and "far" and
+/// "mid" (<see cref="StageLook.StripWidth"/> wide, pivot at the middle of the left edge, each tiling with itself).
 /// </summary>
 public static class StreetScenery
 {
@@ -44,6 +46,25 @@ public static class StreetScenery
             atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
         }
         atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
+        var sky = new PixelCanvas(StageLook.SkyWidth, StageLook.Height);
+        look.PaintSky(sky, rng);
+        atlas.Add("sky", sky, new Vector2(0.5f, 0.5f));
+        atlas.Add("far", Strip(look.PaintFar, rng), new Vector2(0f, 0.5f));
+        atlas.Add("mid", Strip(look.PaintMid, rng), new Vector2(0f, 0.5f));
         return atlas;
+    }
+
+    /// <summary>
+    /// A strip that tiles with itself: painted a little wider, with what ran past the right end laid again
+    /// over the left end, so the last column runs on into the first.
+    /// </summary>
+    private static PixelCanvas Strip(Action<PixelCanvas, ArtRandom> paint, ArtRandom rng)
+    {
+        const int overrun = 80;
+        var wide = new PixelCanvas(StageLook.StripWidth + overrun, StageLook.Height);
+        paint(wide, rng);
+        var strip = Shading.Crop(wide, 0, 0, StageLook.StripWidth, StageLook.Height);
+        strip.Blit(Shading.Crop(wide, StageLook.StripWidth, 0, overrun, StageLook.Height), 0, 0);
+        return strip;
     }
 }

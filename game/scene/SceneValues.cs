@@ -62,8 +62,10 @@ public static class SceneValues
     {
         /// <summary>The street's left end, at the view's left edge when the camera starts.</summary>
         public const float LeftEdge = -ViewHalfWidth;
-        /// <summary>The street behind every character, and its sky and horizon behind the street.</summary>
-        public const float Depth = 20f, SkyDepth = 30f;
+        /// <summary>The street behind every character, its mid and far skylines behind it and the sky behind all.</summary>
+        public const float Depth = 20f, MidDepth = 24f, FarDepth = 27f, SkyDepth = 30f;
+        /// <summary>How fast the skylines drift across the view, as a share of the street's own scroll.</summary>
+        public const float FarRate = 0.2f, MidRate = 0.45f;
     }
 
     /// <summary>The HUD canvas is laid out for this screen and scaled to the real one.</summary>
