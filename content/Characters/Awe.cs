@@ -40,6 +40,9 @@ internal sealed class Awe : Boss
     public override string Group => "awe";
     protected override Pose PortraitPose => March.At(0);
 
+    /// <summary>The flail raised overhead, for the title's key art.</summary>
+    public PixelCanvas Raised() => Draw(Swing[1]);
+
     public override void AddTo(ContentPack pack)
     {
         var atlas = new SpriteAtlasBuilder(Group);

@@ -57,6 +57,9 @@ internal sealed class Hero : Humanoid
 
     public Hero() : base(Build, 76, 64, 28) { }
 
+    /// <summary>The guard he ends every combo on, for the title's key art.</summary>
+    public PixelCanvas GuardPicture() => Draw(Punches[4]);
+
     public void AddTo(ContentPack pack)
     {
         var atlas = new SpriteAtlasBuilder("player");

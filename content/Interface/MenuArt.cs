@@ -42,7 +42,11 @@ public static class MenuArt
         pack.AddGroup("icon", icon, new[] { Sprite.Whole(icon, ContentPack.PixelsPerUnit, "window") });
     }
 
-    /// <summary>A night skyline under a red sky and a big moon, dark at the bottom where the buttons sit.</summary>
+    /// <summary>
+    /// A night skyline under a red sky and a big moon, and in front of it the key art: the AWE boss looming at
+    /// twice his size, a dark shape lit red from behind, and the hero at twice his size squaring up to him in
+    /// the lower left, dark at the very bottom where the buttons sit.
+    /// </summary>
     private static PixelCanvas TitleBack()
     {
         var c = new PixelCanvas(320, 180);
@@ -53,6 +57,21 @@ public static class MenuArt
         SkyPainter.Skyline(c, rng, 140, 30, 80, Palette.DuskHaze[0], Palette.Lamp[1], 10);
         SkyPainter.Skyline(c, rng, 150, 20, 55, Palette.Ink[2], Palette.Neon[0], 6);
         Shading.VerticalRamp(c, 0, 140, 320, 40, new[] { Palette.Ink[2], Palette.Ink[0] }, blend: 8);
+        var boss = RimLit(new Characters.Awe().Raised(), Palette.Ink[1], Palette.Crimson[2]).Scaled(2);
+        c.Blit(boss, 214 - boss.Width / 2, 178 - boss.Height + 8, mirror: true);
+        var hero = new Characters.Hero().GuardPicture().Scaled(2);
+        c.Blit(hero, 34, 184 - hero.Height);
+        return c;
+    }
+
+    /// <summary>A figure as a dark shape with a bright rim where the light behind it catches its edge.</summary>
+    private static PixelCanvas RimLit(PixelCanvas figure, uint body, uint rim)
+    {
+        var c = new PixelCanvas(figure.Width, figure.Height);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (figure.Alpha(x, y) != 0)
+                    c.Set(x, y, figure.Alpha(x + 1, y) == 0 || figure.Alpha(x, y - 1) == 0 ? rim : body);
         return c;
     }
 
