@@ -19,15 +19,6 @@ public sealed class DowntownLook : StageLook
     public override BuildingStyle PlotStyle => Styles[2];
     public override string PlotSign => "KORVATH FM";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
-    {
-        SkyPainter.Sky(c, Palette.SkyDay, Height);
-        SkyPainter.Sun(c, 60, 22, 10, Palette.Lamp.Skip(1).ToArray());
-        SkyPainter.Clouds(c, rng, c.Width / 90, 12, 55, Palette.SkyDay[2], Palette.White[1], Palette.White[2]);
-        SkyPainter.Skyline(c, rng, Ground, 40, 85, Palette.Haze[3]);
-        SkyPainter.Skyline(c, rng, Ground, 20, 60, Palette.Haze[2], Palette.Haze[3], 20);
-    }
-
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, Palette.SkyDay, Height);

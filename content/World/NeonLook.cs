@@ -22,19 +22,6 @@ public sealed class NeonLook : StageLook
     public override BuildingStyle PlotStyle => Styles[0];
     public override string PlotSign => "AWE TV";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
-    {
-        SkyPainter.Sky(c, new[] { Palette.SkyNight[0], Palette.SkyNight[1], Palette.SkyNight[2], Palette.Violet[0] }, Height);
-        SkyPainter.Stars(c, rng, c.Width / 6, 70, Palette.SkyNight[2], Palette.White[1]);
-        for (int mx = 250; mx < c.Width; mx += 900)
-        {
-            c.FillCircle(mx, 24, 9, Palette.White[1]);
-            c.FillCircle(mx + 4, 21, 8, Palette.SkyNight[0]);
-        }
-        SkyPainter.Skyline(c, rng, Ground, 50, 95, Palette.NightHaze[1], Palette.Violet[2], 10);
-        SkyPainter.Skyline(c, rng, Ground, 30, 70, Palette.NightHaze[2], Palette.Lamp[1], 18);
-    }
-
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, new[] { Palette.SkyNight[0], Palette.SkyNight[1], Palette.SkyNight[2], Palette.Violet[0] }, Height);

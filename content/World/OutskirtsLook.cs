@@ -17,22 +17,6 @@ public sealed class OutskirtsLook : StageLook
     public override BuildingStyle PlotStyle => Houses[0];
     public override string PlotSign => "RADIO";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
-    {
-        SkyPainter.Sky(c, Palette.SkyDawn, 100);
-        SkyPainter.Sun(c, 230, 96, 22, new[] { Palette.Lamp[1], Palette.Lamp[2], Palette.Lamp[3] });
-        SkyPainter.Clouds(c, rng, c.Width / 100, 16, 60, Palette.SkyDawn[1], Palette.SkyDawn[2], Palette.SkyDawn[3]);
-        SkyPainter.Skyline(c, rng, 96, 10, 36, Palette.Haze[1]);
-        for (int x = 0; x < c.Width; x++)
-        {
-            int hill = 90 + (int)(MathF.Sin(x / 37f) * 5 + MathF.Sin(x / 13f) * 2);
-            c.VLine(x, hill, Height - 1, Palette.Field[1]);
-            c.Set(x, hill, Palette.Field[2]);
-        }
-        Shading.VerticalRamp(c, 0, 100, c.Width, Height - 100, new[] { Palette.Field[2], Palette.Field[1], Palette.Field[0] });
-        for (int y = 104; y < Ground; y += 4) c.HLine(0, c.Width - 1, y, Palette.Field[3]);
-    }
-
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, Palette.SkyDawn, Height);

@@ -3,13 +3,11 @@ using Korvath.Content.Drawing;
 namespace Korvath.Content.World;
 
 /// <summary>
-/// What makes one stage's street its own: its length in segments, and how to paint its far layer (opaque, the
-/// sky and whatever stands on the horizon) and its street layer (buildings and the walkable floor, see-through
-/// above the roofs). Both layers are painted whole, the full length of the stage, so the cut segments meet
-/// without a seam. For a parallax view the far layer also comes apart: a sky that stays put behind
-/// everything (one sun or moon), and far and mid strips, see-through above their skylines, that tile
-/// seamlessly and scroll slower than the street. Rows are art pixels from the top of the 180-pixel view
-/// with the camera at y = 0.
+/// What makes one stage's street its own: its length in segments, its street layer (buildings and the walkable
+/// floor, see-through above the roofs, painted whole, the full length of the stage, so the cut segments meet
+/// without a seam) and the layers behind it: a sky that stays put behind everything (one sun or moon), and far
+/// and mid strips, see-through above their skylines, that tile seamlessly and scroll slower than the street.
+/// Rows are art pixels from the top of the 180-pixel view with the camera at y = 0.
 /// </summary>
 public abstract class StageLook
 {
@@ -29,7 +27,6 @@ public abstract class StageLook
     /// <summary>The fixed sky is this wide (a 16:9 view is 320); the far and mid strips repeat every <see cref="StripWidth"/>.</summary>
     public const int SkyWidth = 360, StripWidth = 480;
 
-    public abstract void PaintBackdrop(PixelCanvas c, ArtRandom rng);
     public abstract void PaintSky(PixelCanvas c, ArtRandom rng);
     public abstract void PaintFar(PixelCanvas c, ArtRandom rng);
     public abstract void PaintMid(PixelCanvas c, ArtRandom rng);
@@ -66,13 +63,15 @@ public abstract class StageLook
 
     /// <summary>
     /// Props every so often along the back of the pavement, from a repeating list; given the gaps between the
-    /// buildings, the ones tall enough to reach the signs (lamp posts) stand in the nearest gap.
+    /// buildings, the ones tall enough to reach the signs (lamp posts) stand in the nearest gap. Shuffled, the
+    /// list is drawn from at random instead of in turn, so no pattern repeats along the street.
     /// </summary>
-    protected static void PropsAlong(PixelCanvas c, ArtRandom rng, IReadOnlyList<PixelCanvas> props, int spacing, int footRow, IReadOnlyList<int>? gaps = null)
+    protected static void PropsAlong(PixelCanvas c, ArtRandom rng, IReadOnlyList<PixelCanvas> props, int spacing, int footRow,
+        IReadOnlyList<int>? gaps = null, bool shuffled = false)
     {
         for (int x = spacing / 2, i = 0; x < c.Width - 10; x += spacing + rng.Range(-20, 21), i++)
         {
-            var prop = props[i % props.Count];
+            var prop = shuffled ? rng.Pick(props) : props[i % props.Count];
             Stamp(c, prop, gaps is not null && prop.Height > TallProp ? Clear(gaps, x) + 1 : x, footRow);
         }
     }

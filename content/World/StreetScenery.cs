@@ -5,7 +5,8 @@ namespace Korvath.Content.World;
 
 /// <summary>
 /// Paints every stage's street and registers it as the group named after the stage ("stage0" .. "stage3",
-/// "ending"): "backK" (the far layer) and "segK" (the street layer), K from 0, each <see cref="SegmentWidth"/>
+/// "ending"): "backK" (the layers behind the street laid flat, for a view without parallax) and "segK" (the
+/// street layer), K from 0, each <see cref="SegmentWidth"/>
 /// pixels (30 world units) wide and the full 180-pixel view tall, pivot at the middle of the left edge, so
 /// segment K of a stage whose left edge is at x0 goes at (x0 + 30 K, 0) and the street's ground line lies at
 /// y = -1.47; and "plot", the lifting block, pivot at its bottom centre. The parallax layers: "sky"
@@ -35,10 +36,15 @@ public static class StreetScenery
     {
         var rng = new ArtRandom(look.Seed);
         int length = look.Segments * SegmentWidth;
-        var back = new PixelCanvas(length, StageLook.Height);
-        look.PaintBackdrop(back, rng);
         var street = new PixelCanvas(length, StageLook.Height);
         look.PaintStreet(street, rng);
+        var sky = new PixelCanvas(StageLook.SkyWidth, StageLook.Height);
+        look.PaintSky(sky, rng);
+        var far = Strip(look.PaintFar, rng);
+        var mid = Strip(look.PaintMid, rng);
+        var back = new PixelCanvas(length, StageLook.Height);
+        foreach (var layer in new[] { sky, far, mid })
+            for (int x = 0; x < length; x += layer.Width) back.Blit(layer, x, 0);
         var atlas = new SpriteAtlasBuilder(look.Group);
         for (int k = 0; k < look.Segments; k++)
         {
@@ -46,11 +52,9 @@ public static class StreetScenery
             atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
         }
         atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
-        var sky = new PixelCanvas(StageLook.SkyWidth, StageLook.Height);
-        look.PaintSky(sky, rng);
         atlas.Add("sky", sky, new Vector2(0.5f, 0.5f));
-        atlas.Add("far", Strip(look.PaintFar, rng), new Vector2(0f, 0.5f));
-        atlas.Add("mid", Strip(look.PaintMid, rng), new Vector2(0f, 0.5f));
+        atlas.Add("far", far, new Vector2(0f, 0.5f));
+        atlas.Add("mid", mid, new Vector2(0f, 0.5f));
         return atlas;
     }
 
