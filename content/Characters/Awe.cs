@@ -109,6 +109,8 @@ internal sealed class Awe : Boss
 
     protected override void PaintFace(PixelCanvas canvas, Joints j, Pose pose)
     {
+        // black plate vanishes against a night street: a cold rim where the city's light catches his back
+        RimLight(canvas, Palette.Neon[1]);
         var e = OnHead(j, 3, 0);
         int x = (int)MathF.Round(e.X), y = (int)MathF.Round(e.Y);
         canvas.FillRect(x - 1, y - 1, 6, 3, Palette.Outline);

@@ -176,6 +176,27 @@ internal abstract class Humanoid
         canvas.VLine((int)MathF.Round(eye.X), (int)MathF.Round(eye.Y) - 1, (int)MathF.Round(eye.Y), Palette.Outline);
     }
 
+    /// <summary>
+    /// Lights the silhouette's upper and back edges (a pixel inside the outline) half toward the rim colour,
+    /// as a light behind the figure would, so a dark figure holds against a dark street.
+    /// </summary>
+    protected static void RimLight(PixelCanvas canvas, uint rim)
+    {
+        var lit = new List<(int X, int Y)>();
+        for (int y = 0; y < canvas.Height; y++)
+            for (int x = 0; x < canvas.Width; x++)
+            {
+                uint p = canvas.Get(x, y);
+                if (p >> 24 == 0 || p == Palette.Outline) continue;
+                if (Edge(canvas, x, y - 1, x, y - 2) || Edge(canvas, x - 1, y, x - 2, y)) lit.Add((x, y));
+            }
+        foreach (var (x, y) in lit) canvas.Set(x, y, Mix(canvas.Get(x, y), rim));
+
+        static bool Edge(PixelCanvas c, int x, int y, int bx, int by) => c.Get(x, y) == Palette.Outline && c.Alpha(bx, by) == 0;
+        static uint Mix(uint a, uint b) =>
+            0xFF000000u | (((a >> 16 & 0xFF) + (b >> 16 & 0xFF)) / 2 << 16) | (((a >> 8 & 0xFF) + (b >> 8 & 0xFF)) / 2 << 8) | ((a & 0xFF) + (b & 0xFF)) / 2;
+    }
+
     /// <summary>Things between the far limbs and the trunk: capes, tails, back-slung gear.</summary>
     protected virtual void PaintBehind(PartLayer layer, Joints j, Pose pose) { }
 
