@@ -41,20 +41,30 @@ public static class Mastering
 
     public static double LoudestWindow(ReadOnlySpan<float> samples, float pitch) => WindowLevels(samples, pitch).Max();
 
+    /// <summary>RMS of each window, the windows half overlapping: each is two neighbouring half-windows, summed once.</summary>
     public static double[] WindowLevels(ReadOnlySpan<float> samples, float pitch)
     {
-        int window = Math.Max(1, (int)Math.Round(WindowSeconds * SoundRecipe.ClipRate * pitch));
+        int hop = Math.Max(1, (int)Math.Round(WindowSeconds * SoundRecipe.ClipRate * pitch / 2)), window = 2 * hop;
         if (samples.Length <= window) return new[] { Math.Sqrt(SumOfSquares(samples) / window) };
-        int hop = Math.Max(1, window / 2);
-        var levels = new double[(samples.Length - window) / hop + 1];
-        for (int w = 0; w < levels.Length; w++) levels[w] = Math.Sqrt(SumOfSquares(samples.Slice(w * hop, window)) / window);
+        var halves = new double[samples.Length / hop];
+        for (int h = 0; h < halves.Length; h++) halves[h] = SumOfSquares(samples.Slice(h * hop, hop));
+        var levels = new double[halves.Length - 1];
+        for (int w = 0; w < levels.Length; w++) levels[w] = Math.Sqrt((halves[w] + halves[w + 1]) / window);
         return levels;
     }
 
     private static double SumOfSquares(ReadOnlySpan<float> s)
     {
-        double sum = 0;
-        foreach (var x in s) sum += x * x;
+        // in float lanes, each run short enough (half a window) to keep its precision
+        var v = System.Numerics.Vector<float>.Zero;
+        int i = 0, lanes = System.Numerics.Vector<float>.Count;
+        for (; i <= s.Length - lanes; i += lanes)
+        {
+            var x = new System.Numerics.Vector<float>(s[i..]);
+            v += x * x;
+        }
+        double sum = System.Numerics.Vector.Sum(v);
+        for (; i < s.Length; i++) sum += s[i] * s[i];
         return sum;
     }
 
