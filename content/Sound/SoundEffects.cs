@@ -19,6 +19,26 @@ public static class SoundEffects
         new Tone { Wave = Wave.Square, Frequency = 2300, Slide = -5, Duty = 0.3f, HighPass = 900, LowPass = 4200, Attack = 0.0005f, Decay = 0.05f, Sustain = 0, Volume = 0.9f },
     };
 
+    /// <summary>
+    /// moving.audio: the rumble that loops while an object travels, the wheels' roll and the odd clack of a
+    /// joint in the road; it sits at the music's level, under the effects, and runs round without a seam.
+    /// </summary>
+    private static readonly Song Travel = new("moving", 120, "A", new[]
+    {
+        new Channel(Instruments.Arp, 0.8f, new Dictionary<char, string> { ['A'] = "r . r . r . r r r . r . r . r . | r . r . r r r . r . r . r . c ." })
+        {
+            Kit = new Dictionary<string, Tone[]>
+            {
+                ["r"] = new[]
+                {
+                    new Tone { Wave = Wave.Noise, Frequency = 2400, LowPass = 420, Resonance = 0.4f, Attack = 0.01f, Decay = 0.16f, Sustain = 0, Volume = 1.2f },
+                    new Tone { Wave = Wave.Triangle, Frequency = 62, Attack = 0.005f, Decay = 0.14f, Sustain = 0, Volume = 0.5f },
+                },
+                ["c"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 16000, HighPass = 1800, LowPass = 6000, Attack = 0.0005f, Decay = 0.04f, Sustain = 0, Volume = 0.8f } },
+            },
+        },
+    });
+
     public static IReadOnlyList<SoundRecipe> All { get; } = new[]
     {
         // PlayerSounds.punch: a blow lands on the player (stun hit), played at 0.4
@@ -72,6 +92,8 @@ public static class SoundEffects
             new Tone { Wave = Wave.Noise, Frequency = 16000, LowPass = 250, LowPassSweep = 10, Resonance = 0.7f, Attack = 0.12f, Decay = 0.06f, Sustain = 0, Volume = 0.9f },
             new Tone { Wave = Wave.Noise, Frequency = 16000, LowPass = 2600, LowPassSweep = -7, Resonance = 0.7f, Delay = 0.16f, Attack = 0.005f, Decay = 0.26f, Sustain = 0, Volume = 0.9f },
             new Tone { Wave = Wave.Sine, Frequency = 95, Slide = -1, Delay = 0.14f, Attack = 0.02f, Decay = 0.25f, Sustain = 0, Volume = 0.6f }),
+
+        new SoundRecipe("moving", 1f, true, rate => Sequencer.Render(Travel, rate)) { LiftDb = 0 },
 
         // moving.landed: an object comes to rest on the ground, played at 1
         Effect("landed", 1f,

@@ -14,7 +14,7 @@ public class MixLoudnessTests
 
     private static readonly string[] Blows = { "enemy/punch", "player/punch" };
 
-    private static IEnumerable<(SoundRecipe Recipe, float[] Samples)> Music => Clips.Values.Where(c => c.Recipe.Loops);
+    private static IEnumerable<(SoundRecipe Recipe, float[] Samples)> Music => Clips.Values.Where(c => c.Recipe.Music);
     private static IEnumerable<(SoundRecipe Recipe, float[] Samples)> Effects => Clips.Values.Where(c => !c.Recipe.Loops);
 
     private static double Db(double x) => 20 * Math.Log10(x);
