@@ -35,7 +35,7 @@ internal sealed class Awe : Boss
         new(new(25, 60), new(30, 110), Stance, StanceFar) { Lean = 4, Fx = 7 },
     };
 
-    public Awe() : base(Build, 148, 118, 58) { }
+    public Awe() : base(Build, 162, 118, 72) { }
 
     public override string Group => "awe";
     protected override Pose PortraitPose => March.At(0);

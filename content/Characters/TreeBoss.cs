@@ -36,7 +36,7 @@ internal sealed class TreeBoss : Boss
         new(new(20, 50), new(35, 100), Stance, StanceFar) { Lean = 2 },
     };
 
-    public TreeBoss() : base(Build, 162, 112, 82) { }
+    public TreeBoss() : base(Build, 180, 112, 82) { }
 
     public override string Group => "tree";
     protected override Pose PortraitPose => Stomp.At(0.25f);

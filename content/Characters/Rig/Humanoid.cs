@@ -55,10 +55,11 @@ internal abstract class Humanoid
     private Joints Solve(Pose pose, Vector2 hip)
     {
         var p = Plan;
-        var up = -Joints.Dir(pose.Lean);
+        // the spine points up, tipped toward the facing by a forward lean
+        var up = -Joints.Dir(-pose.Lean);
         var fwd = new Vector2(-up.Y, up.X);
         var neck = hip + up * p.Torso;
-        var headUp = -Joints.Dir(pose.Lean + pose.HeadTilt);
+        var headUp = -Joints.Dir(-(pose.Lean + pose.HeadTilt));
         var head = neck + headUp * (p.Neck + p.HeadH / 2) + fwd;
         var sn = hip + fwd * (-p.ShoulderW / 2 + 1.5f + pose.Twist) + up * (p.Torso - 2);
         var sf = hip + fwd * (p.ShoulderW / 2 - 1 - pose.Twist * 0.5f) + up * (p.Torso - 2);

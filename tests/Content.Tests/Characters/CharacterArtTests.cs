@@ -130,6 +130,31 @@ public class CharacterArtTests
         Assert.True(Reach(contact) - Reach("punch5") >= 10, $"{contact} reaches {Reach(contact) - Reach("punch5")} px past the guard");
     }
 
+    // a forward lean puts the head ahead of the feet (every figure faces +x on its canvas): blows and the charge
+    // lean in, the flinch of a hurt throws the head back
+    [Theory]
+    [InlineData("player/punch1", 1)]
+    [InlineData("larz/attack5", 1)]
+    [InlineData("awe/swing3", 1)]
+    [InlineData("fred/attack1", -1)]
+    [InlineData("frie/attack1", -1)]
+    [InlineData("larz/attack11", -1)]
+    public void A_lean_tips_the_head_toward_or_away_from_the_facing(string key, int side)
+    {
+        var s = Pack.Value.Sprite(key);
+        var (lowest, highest) = OpaqueRows(s);
+        double Middle(int from, int to)
+        {
+            var xs = new List<int>();
+            for (int y = from; y <= to; y++)
+                for (int x = 0; x < s.Rect.Width; x++)
+                    if (Alpha(s, x, y) != 0) xs.Add(x);
+            return xs.Average();
+        }
+        double lean = Middle(highest, highest + 6) - Middle(lowest - 6, lowest);
+        Assert.True(Math.Sign(lean) == side && Math.Abs(lean) >= 2, $"{key}: head {lean:F1} px from the feet");
+    }
+
     // the bulk that tells the enemies apart at a glance: Larz a head above the hero, Fred below him
     [Theory]
     [InlineData("larz", 1.2, 1.3)]
