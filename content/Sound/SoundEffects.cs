@@ -73,6 +73,18 @@ public static class SoundEffects
             new Tone { Wave = Wave.Saw, Frequency = 150, Slide = -0.9f, LowPass = 900, LowPassSweep = 1, Resonance = 0.55f, VibratoDepth = 0.8f, VibratoRate = 32, Attack = 0.02f, Decay = 0.08f, Sustain = 0.5f, Hold = 0.06f, Release = 0.06f },
             new Tone { Wave = Wave.Noise, Frequency = 5000, LowPass = 1100, Resonance = 0.4f, Attack = 0.02f, Decay = 0.18f, Sustain = 0, Volume = 0.35f }),
 
+        // the same grunt in each kind's own voice, for a template that gives its kind its clip: Fred barks, Frie
+        // snaps a thin "hah", Larz roars from the chest; all played at 1.5
+        Effect("fred/ouch", 1.5f,
+            new Tone { Wave = Wave.Saw, Frequency = 175, Slide = -1.2f, LowPass = 1100, Resonance = 0.5f, VibratoDepth = 0.6f, VibratoRate = 30, Attack = 0.01f, Decay = 0.06f, Sustain = 0.5f, Hold = 0.05f, Release = 0.05f },
+            new Tone { Wave = Wave.Noise, Frequency = 6000, LowPass = 1400, Attack = 0.01f, Decay = 0.12f, Sustain = 0, Volume = 0.35f }),
+        Effect("frie/ouch", 1.5f,
+            new Tone { Wave = Wave.Square, Frequency = 290, Slide = -2, Duty = 0.3f, HighPass = 120, LowPass = 2200, Resonance = 0.4f, Attack = 0.005f, Decay = 0.05f, Sustain = 0.4f, Hold = 0.04f, Release = 0.04f, Volume = 0.8f },
+            new Tone { Wave = Wave.Noise, Frequency = 12000, HighPass = 1500, LowPass = 5000, Attack = 0.004f, Decay = 0.09f, Sustain = 0, Volume = 0.5f }),
+        Effect("larz/ouch", 1.5f,
+            new Tone { Wave = Wave.Saw, Frequency = 95, Slide = -0.6f, LowPass = 700, LowPassSweep = 1.5f, Resonance = 0.6f, VibratoDepth = 1.2f, VibratoRate = 24, Attack = 0.03f, Decay = 0.1f, Sustain = 0.6f, Hold = 0.12f, Release = 0.08f },
+            new Tone { Wave = Wave.Noise, Frequency = 4000, LowPass = 800, Attack = 0.03f, Decay = 0.25f, Sustain = 0, Volume = 0.45f }),
+
         // EnemySound.shoot: Frie fires a shot, a crack and a boom with a short tail, played at 1
         Effect("enemy/shoot", 1f,
             new Tone { Wave = Wave.Noise, Frequency = 20000, HighPass = 1500, Attack = 0.0005f, Decay = 0.025f, Sustain = 0 },

@@ -22,7 +22,7 @@ public class SoundClipTests
         SoundForge.AddTo(pack);
         string[] wanted =
         {
-            "player/punch", "player/ouch", "player/healthPick", "player/heal", "enemy/punch", "enemy/ouch", "enemy/shoot",
+            "player/punch", "player/ouch", "player/healthPick", "player/heal", "enemy/punch", "enemy/ouch", "fred/ouch", "frie/ouch", "larz/ouch", "enemy/shoot",
             "enemy/charge", "awe/swing", "landed", "moving", "music/title", "music/stage0", "music/stage1", "music/stage2", "music/stage3", "music/boss",
         };
         Assert.Equal(wanted.Order(), pack.Clips.Keys.Order());
