@@ -75,19 +75,32 @@ public static class MenuArt
         return c;
     }
 
-    /// <summary>The game's name in the heavy letters at four times, with a red slab behind it like a poster.</summary>
+    /// <summary>
+    /// The game's name lettered like an arcade marquee: heavy gold letters with a white-hot top edge, standing
+    /// out of the picture on a deep bronze extrusion, over a red slab slashed across behind them.
+    /// </summary>
     private static PixelCanvas Logo()
     {
-        const int scale = 4;
+        const int scale = 4, depth = 5;
         int w = PixelFont.MeasureHeavy(Name, scale), h = PixelFont.HeavyHeight(scale);
-        var c = new PixelCanvas(w + 16, h + 14);
+        var c = new PixelCanvas(w + 16 + depth, h + 14 + depth);
         c.FillPolygon(new[] { (6, h / 2 + 2), (w + 14, h / 2 - 4), (w + 10, h + 10), (2, h + 13) }, Palette.Crimson[1]);
         c.FillPolygon(new[] { (6, h + 6), (w + 11, h + 2), (w + 10, h + 10), (2, h + 13) }, Palette.Crimson[0]);
-        var shadow = new PixelCanvas(c.Width, c.Height);
-        PixelFont.DrawHeavy(shadow, Name, 8, 6, scale, TitleLetters, Palette.Outline);
-        Shading.Flatten(shadow, Palette.Outline);
-        c.Blit(shadow, 3, 3);
-        PixelFont.DrawHeavy(c, Name, 8, 4, scale, Palette.Gold, Palette.Outline);
+        var letters = new PixelCanvas(c.Width, c.Height);
+        PixelFont.DrawHeavy(letters, Name, 8, 4, scale, Palette.Gold, Palette.Outline);
+        // the extrusion: the letters' shape stepped down and right, darkest at the back
+        for (int d = depth; d >= 1; d--)
+        {
+            var step = letters.Copy();
+            Shading.Flatten(step, d > depth / 2 ? Palette.Gold[0] : Palette.Gold[1]);
+            c.Blit(step, d, d);
+        }
+        c.Blit(letters, 0, 0);
+        // light catches the top edge of every stroke
+        for (int y = 1; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (letters.Alpha(x, y) != 0 && letters.Get(x, y) != Palette.Outline && letters.Get(x, y - 1) == Palette.Outline)
+                    c.Set(x, y, Palette.White[2]);
         c.Outline(Palette.Outline);
         return c;
     }
