@@ -26,10 +26,10 @@ public static class AdImages
         var c = new PixelCanvas(IconSize / Zoom, IconSize / Zoom);
         Shading.VerticalRamp(c, 0, 0, c.Width, c.Height, new[] { theme.Brand[^1], theme.Brand[^2], theme.Brand[1] }, blend: 8);
         int mid = c.Width / 2;
+        (int, int) Rim(int k) => (mid + (int)(MathF.Cos(k * MathF.Tau / 12) * 64), mid + (int)(MathF.Sin(k * MathF.Tau / 12) * 64));
         for (int k = 0; k < 12; k += 2)
         {
-            float a0 = k * MathF.Tau / 12, a1 = (k + 1) * MathF.Tau / 12;
-            var ray = new[] { (mid, mid), (mid + (int)(MathF.Cos(a0) * 64), mid + (int)(MathF.Sin(a0) * 64)), (mid + (int)(MathF.Cos(a1) * 64), mid + (int)(MathF.Sin(a1) * 64)) };
+            var ray = new[] { (mid, mid), Rim(k), Rim(k + 1) };
             var layer = new PixelCanvas(c.Width, c.Height);
             layer.FillPolygon(ray, theme.Brand[^1]);
             for (int y = 0; y < c.Height; y++)

@@ -7,7 +7,8 @@ namespace Korvath.Content.Characters.Rig;
 /// Draws a brawler from a <see cref="BodyPlan"/> and a <see cref="Pose"/>: solves the joints, paints the
 /// parts back to front (far limbs darker, behind the trunk; near limbs in front), lights them and
 /// plants the lowest sole two rows above the canvas's bottom (its outline below it, then a clear row), so
-/// every frame of a figure meets the ground on the same line and nothing touches the frame's border. Each kind of character supplies its head, face and props through the hooks.
+/// every frame of a figure meets the ground on the same line and nothing touches the frame's border. Each
+/// kind of character supplies its head, face and props through the hooks.
 /// </summary>
 internal abstract class Humanoid
 {

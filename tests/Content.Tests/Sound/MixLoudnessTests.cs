@@ -5,7 +5,7 @@ namespace Content.Tests.Sound;
 /// <summary>
 /// The clips as the game plays them together: each at its own pitch, at full volume, summed as the sound
 /// device sums them. Loudness here is measured on its own terms (RMS of 50 ms windows as heard), not with
-/// the levelling code's helpers.
+/// the levelling code's own measures.
 /// </summary>
 public class MixLoudnessTests
 {
