@@ -2,10 +2,14 @@ using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Game.Presentation;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>A stage's street scenery, laid segment by segment from the street's left end, and its health pickups.</summary>
+/// <summary>
+/// A stage's street scenery, laid segment by segment from the street's left end, in front of a parallax
+/// backdrop (a fixed sky, far and mid skylines drifting slower than the street), and its health pickups.
+/// </summary>
 public static class StreetObjects
 {
     /// <summary>The colour behind a stage's scenery, seen only past the street's ends.</summary>
@@ -21,7 +25,9 @@ public static class StreetObjects
     {
         var street = scene.Create("Stage" + stage);
         if (stage < Tags.Stages.Length) street.Tag = Tags.Stages[stage];
-        Lay(scene, assets, street, $"stage{stage}/back", SceneValues.Scenery.SkyDepth);
+        Backdrop(scene, assets, street, stage, "sky", 0f, SceneValues.Scenery.SkyDepth, 1);
+        Backdrop(scene, assets, street, stage, "far", SceneValues.Scenery.FarRate, SceneValues.Scenery.FarDepth, 3);
+        Backdrop(scene, assets, street, stage, "mid", SceneValues.Scenery.MidRate, SceneValues.Scenery.MidDepth, 3);
         Lay(scene, assets, street, $"stage{stage}/seg", SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
         for (int i = 0; i < SceneValues.Pickups.Places.Length; i++)
@@ -32,6 +38,23 @@ public static class StreetObjects
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }
         return street;
+    }
+
+    /// <summary>One parallax layer: as many copies of its piece as cover the view wherever the layer has slid.</summary>
+    private static void Backdrop(Scene scene, IContentCatalogue assets, SceneObject street, int stage, string layer, float rate, float depth, int copies)
+    {
+        var piece = assets.Sprite($"stage{stage}/{layer}");
+        var strip = scene.Create(layer, street);
+        var parallax = strip.AddComponent<ParallaxStrip>();
+        parallax.rate = rate;
+        parallax.tileWidth = piece.WorldSize.X;
+        float y = -SceneValues.ViewHalfHeight + piece.Pivot.Y * piece.WorldSize.Y;
+        for (int i = 0; i < copies; i++)
+        {
+            var o = scene.Create(layer + i, strip);
+            o.Transform.Position = new Vector3(0, y, depth);
+            o.AddComponent<SpriteRenderer>().Sprite = piece;
+        }
     }
 
     /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>
