@@ -3,60 +3,80 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
-using Korvath.Game.Enemies;
 using Korvath.Game.Hud;
 using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>"MasterMind" with the score keeper and the enemies' slot keeper, and the HUD canvas: the "Score" and "HighScore" texts and the edge bars.</summary>
+/// <summary>
+/// The play HUD's canvas, anchored to the screen's corners: "Life" under the health bar, "Score" at the top
+/// centre, "HighScore" and the pause button ("Daddy"'s first child) at the top right, the blinking "Pause",
+/// the transition's "LevelText" and "AdText" in the middle, and the red edge bars.
+/// </summary>
 public static class HudObjects
 {
+    private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Middle = new(0.5f);
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+
     public static SceneObject Build(Scene scene, IContentCatalogue assets)
     {
-        var mind = scene.Create(ObjectNames.MasterMind);
-        mind.AddComponent<spawnLevels>();
-        mind.AddComponent<scoreKeep>();
-        mind.AddComponent<EnemyMind>();
-
         var font = assets.Font("game");
-        var hud = scene.Create("Hud");
-        hud.AddComponent<Canvas>().SortingOrder = 5;
-        Number(scene, hud, ObjectNames.Score, "SCORE", font, SceneValues.Score.Position);
-        Number(scene, hud, ObjectNames.HighScore, "BEST", font, SceneValues.Score.HighPosition);
+        var title = assets.Font("title");
+        float s = SceneValues.HudLayout.ArtScale;
+        var hud = UiParts.Canvas(scene, "Hud", SceneValues.HudLayout.Order);
 
-        Bar(scene, hud, ObjectNames.BoarderLeft, new Vector2(0, 0), new Vector2(0, 0));
-        Bar(scene, hud, ObjectNames.BoarderBottom, new Vector2(0, 0), new Vector2(0, 0));
-        Bar(scene, hud, ObjectNames.BoarderUp, new Vector2(0, 1), new Vector2(0, 1));
-        Bar(scene, hud, ObjectNames.BoarderRight, new Vector2(1, 0), new Vector2(1, 0));
+        var lives = UiParts.Picture(hud, "LifePanel", assets.Sprite("hud/lifePanel"), s).Object;
+        UiParts.Place(lives, TopLeft, SceneValues.HudLayout.LivesAt, RectTransform.Of(lives).SizeDelta);
+        UiParts.Place(UiParts.Label(lives, ObjectNames.Life, "2", font, SceneValues.Hud.FontSize, new Vector2(40, 60)).Object,
+            new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(40, 60));
+
+        Counter(hud, assets.Sprite("hud/scorePanel"), ObjectNames.Score, Top, SceneValues.HudLayout.ScoreAt, font);
+        Counter(hud, assets.Sprite("hud/hiScorePanel"), ObjectNames.HighScore, TopRight, SceneValues.HudLayout.HighScoreAt, font);
+
+        var daddy = UiParts.Place(scene.Create(ObjectNames.Daddy, hud), TopRight, SceneValues.HudLayout.PauseAt, new Vector2(78, 78));
+        var control = daddy.AddComponent<pause>();
+        daddy.AddComponent<PauseKeys>();
+        UiParts.Stretch(UiParts.Button(daddy, "PauseButton", assets.Sprite("hud/pause"), s, control.pauseTheGame).Object);
+
+        var paused = UiParts.Label(hud, ObjectNames.Pause, "PAUSED", title, SceneValues.HudLayout.TitleSize, new Vector2(600, 90));
+        UiParts.Place(paused.Object, Middle, new Vector2(0, 80), new Vector2(600, 90));
+        paused.Color = Hidden;
+
+        var level = UiParts.Label(hud, ObjectNames.LevelText, "", title, SceneValues.HudLayout.TitleSize, new Vector2(1200, 90));
+        UiParts.Place(level.Object, Middle, new Vector2(0, 40), new Vector2(1200, 90));
+        level.Color = Hidden;
+        var ad = UiParts.Label(hud, ObjectNames.AdText, "GET READY!", font, SceneValues.Hud.FontSize, new Vector2(600, 40));
+        UiParts.Place(ad.Object, Middle, new Vector2(0, -40), new Vector2(600, 40));
+        ad.Color = Hidden;
+
+        EdgeBar(hud, ObjectNames.BoarderLeft, new Vector2(0, 0));
+        EdgeBar(hud, ObjectNames.BoarderBottom, new Vector2(0, 0));
+        EdgeBar(hud, ObjectNames.BoarderUp, new Vector2(0, 1));
+        EdgeBar(hud, ObjectNames.BoarderRight, new Vector2(1, 0));
         hud.AddComponent<Boarder>();
-        return mind;
+        return hud;
     }
 
-    /// <summary>A number with its caption before it.</summary>
-    private static void Number(Scene scene, SceneObject parent, string name, string caption, BitmapFont font, Vector2 at)
+    /// <summary>A red bar along one edge, anchored and pivoted at that edge's start; <see cref="Boarder"/> sizes and lights it.</summary>
+    private static void EdgeBar(SceneObject hud, string name, Vector2 corner)
     {
-        Place(TouchControlObjects.Label(scene, parent, name + "Caption", caption, font, SceneValues.Score.Size), at - new Vector2(SceneValues.Score.Size.X * 0.45f, 0));
-        Place(TouchControlObjects.Label(scene, parent, name, "0", font, SceneValues.Score.Size), at);
-    }
-
-    private static void Place(SceneObject o, Vector2 at)
-    {
+        var o = hud.Scene!.Create(name, hud);
         var rect = RectTransform.Of(o);
-        rect.Anchor = Vector2.Zero;
-        rect.AnchoredPosition = at;
-    }
-
-    /// <summary>A bar along one edge: anchored and pivoted at that edge's start, sized by <see cref="Boarder"/> at its start.</summary>
-    private static void Bar(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 pivot)
-    {
-        var o = scene.Create(name, parent);
-        var rect = RectTransform.Of(o);
-        rect.Anchor = anchor;
-        rect.Pivot = pivot;
+        rect.Anchor = corner;
+        rect.Pivot = corner;
         rect.AnchoredPosition = Vector2.Zero;
         var image = o.AddComponent<Image>();
         image.Color = new Color(1, 0, 0, 0);
         image.RaycastTarget = false;
+    }
+
+    // A labelled panel with its number right-aligned inside it.
+    private static void Counter(SceneObject hud, Sprite panel, string name, Vector2 anchor, Vector2 at, BitmapFont font)
+    {
+        var back = UiParts.Picture(hud, name + "Panel", panel, SceneValues.HudLayout.ArtScale).Object;
+        var size = RectTransform.Of(back).SizeDelta;
+        UiParts.Place(back, anchor, at, size);
+        var number = UiParts.Label(back, name, "0", font, SceneValues.Hud.FontSize, new Vector2(size.X * 0.6f, size.Y), TextAnchor.MiddleRight);
+        UiParts.Place(number.Object, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(size.X * 0.6f, size.Y));
     }
 }

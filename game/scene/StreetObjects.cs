@@ -7,8 +7,10 @@ using Korvath.Game.Presentation;
 namespace Korvath.Game.Scenes;
 
 /// <summary>
-/// A stage's street scenery, laid segment by segment from the street's left end, in front of a parallax
-/// backdrop (a fixed sky, far and mid skylines drifting slower than the street), and its health pickups.
+/// A stage's scenery template: the street laid segment by segment from its left end, in front of a
+/// parallax backdrop (a fixed sky, far and mid skylines drifting slower than the street), and its health
+/// pickups. The director clones it at the stage's place; the street's left end then meets the view's left
+/// edge when the camera stands at its start.
 /// </summary>
 public static class StreetObjects
 {
@@ -21,51 +23,53 @@ public static class StreetObjects
         _ => new Color(0.23f, 0.14f, 0.31f),
     };
 
-    public static SceneObject Build(Scene scene, IContentCatalogue assets, int stage)
+    /// <param name="group">The content group of the street's pictures ("stage0" .. "stage3", "ending").</param>
+    /// <param name="at">Where the director clones it in a stage's normal start.</param>
+    /// <param name="pickups">World places of the health pickups in that start.</param>
+    public static SceneObject Template(IContentCatalogue assets, string name, string tag, string group, Vector3 at, Vector3[] pickups)
     {
-        var street = scene.Create("Stage" + stage);
-        if (stage < Tags.Stages.Length) street.Tag = Tags.Stages[stage];
-        Backdrop(scene, assets, street, stage, "sky", 0f, SceneValues.Scenery.SkyDepth, 1);
-        Backdrop(scene, assets, street, stage, "far", SceneValues.Scenery.FarRate, SceneValues.Scenery.FarDepth, 3);
-        Backdrop(scene, assets, street, stage, "mid", SceneValues.Scenery.MidRate, SceneValues.Scenery.MidDepth, 3);
-        Lay(scene, assets, street, $"stage{stage}/seg", SceneValues.Scenery.Depth);
+        var street = new SceneObject(name) { Tag = tag };
+        Backdrop(assets, street, group, "sky", 0f, SceneValues.Scenery.SkyDepth, 1);
+        Backdrop(assets, street, group, "far", SceneValues.Scenery.FarRate, SceneValues.Scenery.FarDepth, 3);
+        Backdrop(assets, street, group, "mid", SceneValues.Scenery.MidRate, SceneValues.Scenery.MidDepth, 3);
+        Lay(assets, street, $"{group}/seg", SceneValues.Scenery.LeftEdge - at.X, SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
-        for (int i = 0; i < SceneValues.Pickups.Places.Length; i++)
+        for (int i = 0; i < pickups.Length; i++)
         {
-            var p = scene.Create("Health" + i);
-            p.Tag = Tags.Health;
-            p.Transform.Position = SceneValues.Pickups.Places[i];
+            var p = new SceneObject("Health" + i, street) { Tag = Tags.Health };
+            // Pickups stand in the street's depth like the characters, whatever the scenery's own depth.
+            p.Transform.LocalPosition = pickups[i] - at;
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }
         return street;
     }
 
     /// <summary>One parallax layer: as many copies of its piece as cover the view wherever the layer has slid.</summary>
-    private static void Backdrop(Scene scene, IContentCatalogue assets, SceneObject street, int stage, string layer, float rate, float depth, int copies)
+    private static void Backdrop(IContentCatalogue assets, SceneObject street, string group, string layer, float rate, float depth, int copies)
     {
-        var piece = assets.Sprite($"stage{stage}/{layer}");
-        var strip = scene.Create(layer, street);
+        var piece = assets.Sprite($"{group}/{layer}");
+        var strip = new SceneObject(layer, street);
         var parallax = strip.AddComponent<ParallaxStrip>();
         parallax.rate = rate;
         parallax.tileWidth = piece.WorldSize.X;
         float y = -SceneValues.ViewHalfHeight + piece.Pivot.Y * piece.WorldSize.Y;
         for (int i = 0; i < copies; i++)
         {
-            var o = scene.Create(layer + i, strip);
-            o.Transform.Position = new Vector3(0, y, depth);
+            var o = new SceneObject(layer + i, strip);
+            o.Transform.LocalPosition = new Vector3(0, y, depth);
             o.AddComponent<SpriteRenderer>().Sprite = piece;
         }
     }
 
     /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>
-    private static void Lay(Scene scene, IContentCatalogue assets, SceneObject street, string prefix, float depth)
+    private static void Lay(IContentCatalogue assets, SceneObject street, string prefix, float left, float depth)
     {
-        float x = SceneValues.Scenery.LeftEdge;
+        float x = left;
         for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
         {
             var size = piece.WorldSize;
-            var o = scene.Create(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
-            o.Transform.Position = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth);
+            var o = new SceneObject(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
+            o.Transform.LocalPosition = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth);
             o.AddComponent<SpriteRenderer>().Sprite = piece;
             x += size.X;
         }
