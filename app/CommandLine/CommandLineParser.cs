@@ -37,14 +37,10 @@ public static class CommandLineParser
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
-<<<<<<< HEAD
         keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
               RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
               folder's screenshots folder
-=======
-        keys: F11 fullscreen, F12 screenshot into the data folder's screenshots folder
         quit: close the window, or Ctrl+C in the terminal
->>>>>>> fix-edges
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
