@@ -106,6 +106,9 @@ public static class AppRunner
         return 0;
     }
 
+    /// <summary>A player's own gamepad mappings, in SDL's text format, in the data folder.</summary>
+    public const string PadMappingsFileName = "gamecontrollerdb.txt";
+
     public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
     {
         Icon = MenuArt.WindowIconTexture(),
@@ -116,6 +119,7 @@ public static class AppRunner
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),
+        PadMappingsFile = Path.Combine(folders.DataDir, PadMappingsFileName),
         Relaunch = LaunchCommand.Current(),
     };
 

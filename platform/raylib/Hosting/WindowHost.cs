@@ -56,7 +56,22 @@ public sealed class WindowHost : IDisposable
         RL.SetTargetFPS(0); // the host paces the frames and reads the events while it waits
         if (settings.Icon is not null) SetIcon(settings.Icon);
         if (settings.Fullscreen) RL.ToggleFullscreen();
+        LoadPadMappings(runtime, settings.PadMappingsFile);
         return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
+    }
+
+    /// <summary>Adds a player's own pad mappings to the ones Raylib carries; a bad file costs those mappings, not the start.</summary>
+    private static void LoadPadMappings(Runtime runtime, string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        try
+        {
+            var text = File.ReadAllText(path);
+            if (RL.SetGamepadMappings(text) > 0) runtime.Log.Info($"gamepad mappings loaded from {path}");
+            else runtime.Log.Warning($"no gamepad mapping could be read from {path} (SDL's text format, one pad a line)");
+        }
+        catch (IOException e) { runtime.Log.Warning($"could not read gamepad mappings {path}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { runtime.Log.Warning($"could not read gamepad mappings {path}: {e.Message}"); }
     }
 
     private static unsafe void SetIcon(Korvath.Engine.Rendering.Texture icon)

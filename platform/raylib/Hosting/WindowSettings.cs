@@ -14,6 +14,8 @@ public sealed record WindowSettings
     public float ArtPixelsPerUnit { get; init; } = 15f;
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
+    /// <summary>A file of extra gamepad mappings in SDL's text format, loaded at start when it exists.</summary>
+    public string? PadMappingsFile { get; init; }
     /// <summary>The command that started the game, for the hints given when no window can be opened.</summary>
     public string Relaunch { get; init; } = "korvath";
 }
