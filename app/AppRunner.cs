@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Korvath.App.Ads;
 using Korvath.App.Bench;
 using Korvath.App.CommandLine;
+using Korvath.App.Hosting;
 using Korvath.App.Scenes;
 using Korvath.Content;
 using Korvath.Content.Interface;
@@ -80,10 +81,11 @@ public static class AppRunner
 
     private static int RunWindow(Runtime runtime, AppOptions options, ScriptedInput? script, int index, DataFolders folders, Stopwatch sinceStart)
     {
+        var video = new VideoChoices(runtime.Prefs, options.Display, options.Scaling, options.VSync ? true : options.NoVSync ? false : null);
         WindowHost host;
         try
         {
-            host = WindowHost.Open(runtime, WindowSettingsFor(options, folders), sinceStart);
+            host = WindowHost.Open(runtime, WindowSettingsFor(options, folders, video.Current(), VideoChoices.StoredPlace(runtime.Prefs)), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
         using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
@@ -94,6 +96,7 @@ public static class AppRunner
         {
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;
+            host.VideoSource = video.Current;
             runtime.LoadScene(index);
             if (options.Bench == "startup")
             {
@@ -102,6 +105,7 @@ public static class AppRunner
                 return 0;
             }
             host.Run(options.Frames, options.ScreenshotPath);
+            if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);
         }
         return 0;
     }
@@ -109,13 +113,14 @@ public static class AppRunner
     /// <summary>A player's own gamepad mappings, in SDL's text format, in the data folder.</summary>
     public const string PadMappingsFileName = "gamecontrollerdb.txt";
 
-    public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
+    /// <param name="place">Where the window last closed; its size stands unless --window gave one.</param>
+    public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders, VideoOptions video, WindowPlace? place = null) => new()
     {
         Icon = MenuArt.WindowIconTexture(),
-        Width = options.WindowWidth,
-        Height = options.WindowHeight,
-        Fullscreen = options.Fullscreen,
-        VSync = options.VSync,
+        Width = options.WindowSizeGiven || place is null ? options.WindowWidth : Math.Max(64, place.Value.Width),
+        Height = options.WindowSizeGiven || place is null ? options.WindowHeight : Math.Max(64, place.Value.Height),
+        Position = place is { } p ? (p.X, p.Y) : null,
+        Video = video,
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),

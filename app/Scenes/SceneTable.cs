@@ -11,11 +11,13 @@ public static class SceneTable
     public const int First = 0;
     public const int Game = 1;
     public const int AdTest = 2;
+    public const int Options = 3;
 
     public static int IndexOf(SceneChoice choice) => choice switch
     {
         SceneChoice.First => First,
         SceneChoice.Game => Game,
+        SceneChoice.Options => Options,
         _ => AdTest,
     };
 
@@ -23,5 +25,6 @@ public static class SceneTable
     {
         runtime.RegisterScene(First, "First", SplashScene.Build);
         runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls));
+        runtime.RegisterScene(Options, "Options", scene => OptionsScene.Build(scene, content.GetAwaiter().GetResult(), controls));
     }
 }
