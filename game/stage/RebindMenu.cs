@@ -18,7 +18,8 @@ public sealed class RebindMenu : Component
     public int waiting = -1;
     public bool waitingForPad;
 
-    private bool _fresh;
+    private long _listenedAt = -1;
+    private bool _resume;
 
     protected override void Start() => Show();
 
@@ -27,7 +28,7 @@ public sealed class RebindMenu : Component
     {
         waiting = (int)action;
         waitingForPad = pad;
-        _fresh = true; // the press that chose this button is not the answer
+        _listenedAt = Time.FrameCount; // the press that chose this button is not the answer
         if (menu is not null) menu.Enabled = false;
         Say(pad ? $"PRESS A PAD BUTTON FOR {KeyBindings.Label(action)}" : $"PRESS A KEY FOR {KeyBindings.Label(action)}");
         Show();
@@ -44,12 +45,10 @@ public sealed class RebindMenu : Component
 
     protected override void Update()
     {
-        if (waiting < 0) return;
-        if (_fresh)
-        {
-            _fresh = false;
-            return;
-        }
+        // The menu wakes a frame after the answer, so the answer's own press does not work it too.
+        if (_resume && menu is not null) menu.Enabled = true;
+        _resume = false;
+        if (waiting < 0 || Time.FrameCount == _listenedAt) return;
         string? pressed = null;
         foreach (var name in Input.PressedKeys)
         {
@@ -61,7 +60,7 @@ public sealed class RebindMenu : Component
         if (pressed == "escape") Say("NOTHING CHANGED");
         else Say(KeyBindings.Of(Scene.Runtime.Prefs).Bind(action, waitingForPad, pressed) ?? $"{KeyBindings.Label(action)} IS NOW {KeyBindings.Label(pressed)}");
         waiting = -1;
-        if (menu is not null) menu.Enabled = true;
+        _resume = true;
         Show();
     }
 

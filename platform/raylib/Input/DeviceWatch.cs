@@ -28,6 +28,6 @@ public sealed class DeviceWatch
         into.FocusLost = _lost;
         into.Pads = Math.Min(_fewest, _pads);
         _lost = false;
-        _fewest = _pads;
+        _fewest = int.MaxValue;
     }
 }
