@@ -6,7 +6,7 @@ namespace Korvath.Game.Stage;
 /// <summary>
 /// The keys page: a button per action's key and pad button; pressing one waits for the next key (or pad
 /// button), binds it unless <see cref="KeyBindings"/> refuses it, and says which. Escape stops waiting and
-/// keeps the old one. While it waits, the page's menu keys are only keys.
+/// keeps the old one. While it waits, the page's menu keys and the pause keys are only keys.
 /// </summary>
 public sealed class RebindMenu : Component
 {
@@ -29,7 +29,7 @@ public sealed class RebindMenu : Component
         waiting = (int)action;
         waitingForPad = pad;
         _listenedAt = Time.FrameCount; // the press that chose this button is not the answer
-        if (menu is not null) menu.Enabled = false;
+        KeysOnly(true);
         Say(pad ? $"PRESS A PAD BUTTON FOR {KeyBindings.Label(action)}" : $"PRESS A KEY FOR {KeyBindings.Label(action)}");
         Show();
     }
@@ -46,7 +46,7 @@ public sealed class RebindMenu : Component
     protected override void Update()
     {
         // The menu wakes a frame after the answer, so the answer's own press does not work it too.
-        if (_resume && menu is not null) menu.Enabled = true;
+        if (_resume) KeysOnly(false);
         _resume = false;
         if (waiting < 0 || Time.FrameCount == _listenedAt) return;
         string? pressed = null;
@@ -62,6 +62,13 @@ public sealed class RebindMenu : Component
         waiting = -1;
         _resume = true;
         Show();
+    }
+
+    private void KeysOnly(bool only)
+    {
+        if (menu is not null) menu.Enabled = !only;
+        var pauseKeys = Scene.Find(ObjectNames.Daddy)?.GetComponent<PauseKeys>();
+        if (pauseKeys is not null) pauseKeys.Enabled = !only;
     }
 
     private void Say(string text)

@@ -26,7 +26,7 @@ for rid in "${rids[@]}"; do
     -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
     --artifacts-path "$out/artifacts" -o "$stage/$name" -nologo -v q
   # The content forge and the ad server are libraries of the game here, not programs of their own.
-  rm -f "$stage/$name"/*.runtimeconfig.json "$stage/$name"/*.pdb
+  rm -f "$stage/$name"/*.runtimeconfig.json "$stage/$name"/*.pdb "$stage/$name"/assets/.gitkeep
   case "$rid" in
     win-*) rm -f "$out/$name.zip"; (cd "$stage" && zip -qr "$out/$name.zip" "$name"); echo "$out/$name.zip" ;;
     *) tar -C "$stage" -czf "$out/$name.tar.gz" "$name"; echo "$out/$name.tar.gz" ;;

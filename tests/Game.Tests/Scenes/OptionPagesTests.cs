@@ -59,6 +59,32 @@ public class OptionPagesTests
     }
 
     [Fact]
+    public void During_play_the_key_waited_for_does_not_also_work_the_pause()
+    {
+        using var p = new Panel();
+        var scene = p.Sandbox.Scene;
+        scene.Create("AnalogStick");
+        var daddy = scene.Create("Daddy");
+        var pause = daddy.AddComponent<Korvath.Game.Stage.pause>();
+        daddy.AddComponent<Korvath.Game.Stage.PauseKeys>();
+        scene.Create("PauseButton", daddy);
+        foreach (var key in ToKeys) p.Press(key);
+        p.Sandbox.Step();
+        for (int i = 0; i < 12; i++) p.Press("down"); // PAUSE's key
+
+        p.Press("return");
+        p.Press("escape");
+        Assert.False(pause.pauseGame);
+        p.Press("return");
+        p.Press("p"); // its own key again: not taken, and not a pause
+        Assert.False(pause.pauseGame);
+        Assert.Equal("PAUSE IS NOW P", p.Label("Status"));
+        p.Sandbox.Step();
+        p.Press("escape"); // waiting is over: escape pauses again
+        Assert.True(pause.pauseGame);
+    }
+
+    [Fact]
     public void A_pad_button_is_changed_with_the_pad_and_the_reset_brings_every_default_back()
     {
         using var p = new Panel(ToKeys);
