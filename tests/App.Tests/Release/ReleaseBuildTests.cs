@@ -6,7 +6,8 @@ namespace App.Tests.Release;
 /// <summary>
 /// The player's download: the release script's linux-x64 archive, unpacked into a folder of its own, starts
 /// and draws under a virtual display with the machine's .NET installation out of sight (hidden under an
-/// empty mount where the test may make one, as root can; else only DOTNET_ROOT pointed at nothing).
+/// empty mount where the test may make one, as root can; else only DOTNET_ROOT pointed at nothing). The
+/// Windows archive cannot run here; its files are checked.
 /// </summary>
 public class ReleaseBuildTests
 {
@@ -78,5 +79,22 @@ public class ReleaseBuildTests
             for (int x = 0; x < picture.Width && !varied; x += 41)
                 varied = picture.GetPixel(x, y) != first;
         Assert.True(varied, "the release drew a blank frame");
+    }
+
+    [Fact]
+    public void Windows_archive_holds_one_program_with_its_assets_beside_it()
+    {
+        using var tmp = new TempFolder();
+        var built = Run(Path.Combine(RepoRoot(), "tools", "release", "make-release.sh"), ["--out", tmp.File("out"), "win-x64"], RepoRoot());
+        Assert.True(built.Code == 0, built.Output);
+        using var zip = System.IO.Compression.ZipFile.OpenRead(tmp.File(Path.Combine("out", "korvath-win-x64.zip")));
+        var files = zip.Entries.Where(e => e.Name.Length > 0).Select(e => e.FullName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[]
+        {
+            "korvath-win-x64/assets/OrvaneAdSettings.AdMob.json",
+            "korvath-win-x64/assets/OrvaneAdSettings.json",
+            "korvath-win-x64/korvath.exe",
+            "korvath-win-x64/sample-data.json",
+        }, files);
     }
 }
