@@ -208,7 +208,10 @@ public sealed class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        // F11 leaves whichever fullscreen the window is in, or takes the chosen one (exclusive when the choice is a window).
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+            SetMode(RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode) ? DisplayMode.Windowed
+                : _video.Mode == DisplayMode.Borderless ? DisplayMode.Borderless : DisplayMode.Fullscreen);
         if (RL.IsKeyPressed(KeyboardKey.F12)) _pendingF12 = true;
     }
 
