@@ -1,4 +1,5 @@
 using Korvath.Engine.Core;
+using Korvath.Engine.Input;
 using Korvath.Engine.UI;
 
 namespace Korvath.Game.Stage;
@@ -52,6 +53,7 @@ public sealed class RebindMenu : Component
         string? pressed = null;
         foreach (var name in Input.PressedKeys)
         {
+            if (PadNames.IsStick(name)) continue; // a stick nudged on the way to a button is no answer
             pressed = name;
             if (name == "escape") break;
         }

@@ -94,6 +94,10 @@ public class OptionPagesTests
         p.Press(PadNames.A); // taken by PUNCH
         Assert.Equal(("PAD UP", "PAD A IS TAKEN BY PUNCH"), (p.Label("PadUp"), p.Label("Status")));
         p.Press(PadNames.A);
+        p.Sandbox.Input.Stick = new System.Numerics.Vector2(-0.8f, 0); // nudged on the way: still waiting
+        p.Sandbox.Step();
+        p.Sandbox.Input.Stick = default;
+        Assert.Equal("...", p.Label("PadUp"));
         p.Press(PadNames.Y);
         Assert.Equal(("PAD Y", "pad y"), (p.Label("PadUp"), p.Stored("Pad.Up")));
 
