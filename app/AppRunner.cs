@@ -46,18 +46,21 @@ public static class AppRunner
         try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
         catch (ArgumentException e) { return Fail(e.Message); }
 
-        using var runtime = new Runtime(new RuntimeOptions
+        Runtime? started = null;
+        void Log(string line) => started?.Log.Info(line);
+        using var runtime = started = new Runtime(new RuntimeOptions
         {
             Folders = folders,
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
+            UrlOpener = UrlOpenerFor(options, Log),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => Forge.Build(new ContentCache(folders.DataDir)));
-        SceneTable.Register(runtime, content, options.Controls);
+        SceneTable.Register(runtime, content, options.Controls, options.Boss);
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 
@@ -68,9 +71,19 @@ public static class AppRunner
         return code;
     }
 
+    /// <summary>A played window opens ad links in the desktop's browser; a run of counted frames only logs them.</summary>
+    private static IUrlOpener UrlOpenerFor(AppOptions options, Action<string> log) =>
+        options.Headless || options.Frames is not null ? new LoggingUrlOpener(log) : new DesktopUrlOpener(log);
+
+    private static void ShowAd(Runtime runtime, AppOptions options, Func<bool> serverReady)
+    {
+        if (options.ShowAd is { } kind) OwnAdPreview.AddTo(runtime.Current!, kind, serverReady);
+    }
+
     private static int RunHeadless(Runtime runtime, AppOptions options, ScriptedInput? script, int index)
     {
         runtime.LoadScene(index);
+        ShowAd(runtime, options, () => true);
         var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
@@ -98,6 +111,7 @@ public static class AppRunner
             host.FixedDelta = options.FixedDelta;
             host.VideoSource = video.Current;
             runtime.LoadScene(index);
+            ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
             if (options.Bench == "startup")
             {
                 host.Run(frames: 1);

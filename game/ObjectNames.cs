@@ -25,6 +25,8 @@ public static class ObjectNames
     public const string LevelText = "LevelText";
     public const string AdText = "AdText";
     public const string BossHealth = "BossHealth";
+    /// <summary>The boss's portrait beside its bar, shown while a boss is on the street.</summary>
+    public const string BossFace = "BossFace";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
     /// <summary>The title on the title menu, which gives way to the stick when play starts.</summary>
@@ -33,9 +35,9 @@ public static class ObjectNames
     public const string GameOverPanel = "GameOver(Clone)";
     /// <summary>The continue button on the game-over panel.</summary>
     public const string Cabin = "Cabin";
+    public const string Restart = "Restart";
     /// <summary>The edge bars of <c>Boarder</c>.</summary>
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
     /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
     public const string EnemyChar = "Char";
-    public const string Restart = "Restart";
 }

@@ -45,5 +45,9 @@ public sealed record AppOptions
     public ControlScheme? Controls { get; init; }
     public string? LogFile { get; init; }
     public string? Bench { get; init; }
+    /// <summary>With the game's scene: start in this boss's arena.</summary>
+    public BossFight? Boss { get; init; }
+    /// <summary>An own-network ad to show over the scene; null shows none.</summary>
+    public Ads.OwnAdKind? ShowAd { get; init; }
     public bool Help { get; init; }
 }

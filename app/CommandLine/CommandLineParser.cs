@@ -19,7 +19,8 @@ public static class CommandLineParser
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
                        [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--help]
+                       [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe]
+                       [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first; options: the options panel over the street)
           --frames N     run N simulation steps (N/60 s of game time), then exit
@@ -42,6 +43,9 @@ public static class CommandLineParser
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+          --boss         with --scene game: start in this boss's arena, to practise it
+          --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
+                         with --frames are written to the log, not opened)
           --display, --scale and --vsync (like --controls) hold for this run; the options panel's
           VIDEO page stores them, and the window's place and size are kept between runs
         keys: w a s d walk, space punches, left shift slams, p or escape pauses, F5 restarts from the
@@ -101,6 +105,8 @@ public static class CommandLineParser
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
+                case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
+                case "--show-ad": o = o with { ShowAd = ParseShowAd(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
@@ -111,6 +117,7 @@ public static class CommandLineParser
         if (o.Fullscreen) o = o with { Display = DisplayMode.Fullscreen };
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
+        if (o.Boss is not null && o.Scene != SceneChoice.Game) throw new UsageException("--boss needs --scene game");
         return o;
     }
 
@@ -145,6 +152,21 @@ public static class CommandLineParser
         "drag" => ControlScheme.Drag,
         "stick" => ControlScheme.Stick,
         _ => throw new UsageException($"--controls must be keyboard, drag or stick, not '{v}'"),
+    };
+
+    private static BossFight ParseBoss(string v) => v switch
+    {
+        "ravuv" => BossFight.Ravuv,
+        "tree" => BossFight.Tree,
+        "awe" => BossFight.Awe,
+        _ => throw new UsageException($"--boss must be ravuv, tree or awe, not '{v}'"),
+    };
+
+    private static Ads.OwnAdKind ParseShowAd(string v) => v switch
+    {
+        "banner" => Ads.OwnAdKind.Banner,
+        "interstitial" => Ads.OwnAdKind.Interstitial,
+        _ => throw new UsageException($"--show-ad must be banner or interstitial, not '{v}'"),
     };
 
     private static string ParseBench(string v) =>

@@ -1,3 +1,4 @@
+using Korvath.App.Ads;
 using Korvath.App.CommandLine;
 using Korvath.Content;
 using Korvath.Engine.Core;
@@ -21,10 +22,15 @@ public static class SceneTable
         _ => AdTest,
     };
 
-    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls)
+    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
         runtime.RegisterScene(First, "First", SplashScene.Build);
-        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls));
+        runtime.RegisterScene(Game, "Game", scene =>
+        {
+            var pack = content.GetAwaiter().GetResult();
+            OrvaneIconAssets.Register(runtime, pack);
+            GameScene.Build(scene, pack, controls, boss);
+        });
         runtime.RegisterScene(Options, "Options", scene => OptionsScene.Build(scene, content.GetAwaiter().GetResult(), controls));
     }
 }

@@ -1,16 +1,23 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Game.Hud;
+using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The game's scene (build index 1), built from code: the street, the player, the HUD and the touch controls.</summary>
+/// <summary>
+/// The game's scene (build index 1), built from code: the camera and its overlays, the HUD, the player, the
+/// touch controls, the director on "MasterMind" with every stage's templates, the title menu and the
+/// panels. It opens on the title menu, or straight in a boss's arena for practice.
+/// </summary>
 public static class GameScene
 {
     public const int BuildIndex = 1;
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
-    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null)
+    /// <param name="boss">Starts straight in this boss's arena; null opens on the title menu.</param>
+    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
         scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
@@ -22,9 +29,25 @@ public static class GameScene
         // The street, the play field and the health bar are laid out for this shape; other windows frame it.
         view.Aspect = SceneValues.ViewHalfWidth / SceneValues.ViewHalfHeight;
         view.BackgroundColor = StreetObjects.Sky(0);
+        camera.AddComponent<cameraScroll>();
 
-        StreetObjects.Build(scene, assets, stage: 0);
+        FadeObjects.Build(scene, assets, camera);
+        HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
         TouchControlObjects.Build(scene, assets, scheme);
+        BossArena.BuildBar(scene, assets, camera);
+
+        var enemies = new EnemyTemplates(assets);
+        BossTemplates.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
+        var options = PanelObjects.Options(assets);
+        var director = DirectorObjects.Build(scene, assets, StageTemplates.Build(assets, enemies.Spawner), PanelObjects.GameOver(assets, options));
+        TitleMenuObjects.Build(scene, assets, director, options);
+
+        if (boss is { } fight)
+        {
+            var practice = scene.Create("BossPractice").AddComponent<BossPractice>();
+            practice.level = BossArena.Stage(fight);
+            practice.arena = () => BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
+        }
     }
 }

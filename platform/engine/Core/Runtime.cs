@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Network = options.Network ?? new DesktopNetworkState();
+        InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
     }
@@ -42,6 +43,7 @@ public sealed class Runtime : IDisposable
     public ITextureDecoder TextureDecoder { get; }
     public IUrlOpener UrlOpener { get; }
     public INetworkState Network { get; }
+    public IInstalledApps InstalledApps { get; }
     public Scene? Current { get; private set; }
 
     /// <summary>Registers a scene builder under a build index.</summary>

@@ -14,6 +14,8 @@ public sealed class RuntimeOptions
     public IUrlOpener? UrlOpener { get; init; }
     /// <summary>The platform's network state; none takes the desktop's.</summary>
     public INetworkState? Network { get; init; }
+    /// <summary>The installed-app query; null answers "not installed" for every app, as the desktop does.</summary>
+    public IInstalledApps? InstalledApps { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }
     public bool LogToConsole { get; init; } = true;
