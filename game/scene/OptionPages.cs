@@ -26,15 +26,15 @@ public static class OptionPages
         var font = assets.Font("game");
         var keys = Keys(assets);
         var video = Video(assets);
-        menu.items.Add(Opener(board, menu, "KeysPage", "KEYS", font, firstRowY, keys));
-        menu.items.Add(Opener(board, menu, "VideoPage", "VIDEO", font, firstRowY - 48, video));
+        menu.items.Add(Opener(board, "KeysPage", "KEYS", font, firstRowY, keys));
+        menu.items.Add(Opener(board, "VideoPage", "VIDEO", font, firstRowY - 48, video));
     }
 
-    private static Button Opener(SceneObject board, KeyMenu menu, string name, string label, BitmapFont font, float y, SceneObject page)
+    private static Button Opener(SceneObject board, string name, string label, BitmapFont font, float y, SceneObject page)
     {
         var button = TextButton(board, name, label, font, new Vector2(0, y), new Vector2(300, 40), null);
         var open = button.Object.AddComponent<OpenPage>();
-        (open.page, open.menu) = (page, menu);
+        open.page = page;
         button.OnClick.Add(open.Open);
         return button;
     }

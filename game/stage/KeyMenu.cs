@@ -8,8 +8,11 @@ namespace Korvath.Game.Stage;
 /// <summary>
 /// Lets a desktop player work a panel with the keys or a pad: up and down (the arrows, the bound walk keys, the
 /// d-pad or the stick) move the highlight among the controls that can be used now, return or the pad's a
-/// presses a button, left and right move a slider.
+/// presses a button, left and right move a slider. Only the topmost menu takes the keys: one on a canvas of a
+/// higher sorting order, with a control that can be used, covers it (a page open over a panel, a panel over
+/// the title menu), even while that one rests to let a control read keys of its own.
 /// </summary>
+[Tracked]
 public sealed class KeyMenu : Component
 {
     private const float SliderStep = 0.1f;
@@ -25,7 +28,7 @@ public sealed class KeyMenu : Component
         _live.Clear();
         foreach (var item in items)
             if (item.Object.Exists && item.IsInteractable) _live.Add(item);
-        if (_live.Count == 0) return;
+        if (_live.Count == 0 || Covered()) return;
         int at = Math.Max(0, Current is { } shown ? _live.IndexOf(shown) : 0);
         var keys = KeyBindings.Of(Scene.Runtime.Prefs);
         if (Pressed(keys, "down", GameAction.Down)) at = (at + 1) % _live.Count;
@@ -39,6 +42,32 @@ public sealed class KeyMenu : Component
         {
             if (Pressed(keys, "right", GameAction.Right)) slider.Value = Math.Min(slider.MaxValue, slider.Value + SliderStep);
             if (Pressed(keys, "left", GameAction.Left)) slider.Value = Math.Max(slider.MinValue, slider.Value - SliderStep);
+        }
+    }
+
+    private bool Covered()
+    {
+        int order = Order;
+        foreach (var other in Scene.All<KeyMenu>())
+            if (other != this && other.Object.ActiveInHierarchy && other.Order > order && other.HasLiveItem()) return true;
+        return false;
+    }
+
+    private bool HasLiveItem()
+    {
+        foreach (var item in items)
+            if (item.Object.Exists && item.IsInteractable) return true;
+        return false;
+    }
+
+    /// <summary>The sorting order of the canvas this menu sits on.</summary>
+    private int Order
+    {
+        get
+        {
+            for (var o = Object; o is not null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { } canvas) return canvas.SortingOrder;
+            return 0;
         }
     }
 
