@@ -45,6 +45,9 @@ public static class AppRunner
         DesktopNetworkState network;
         try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
         catch (ArgumentException e) { return Fail(e.Message); }
+        AdMobFailure adMobFailure;
+        try { adMobFailure = DesktopAdMobSdk.ParseFailure(Environment.GetEnvironmentVariable(DesktopAdMobSdk.Variable)); }
+        catch (ArgumentException e) { return Fail(e.Message); }
 
         Runtime? started = null;
         void Log(string line) => started?.Log.Info(line);
@@ -54,6 +57,7 @@ public static class AppRunner
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
+            AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
             UrlOpener = UrlOpenerFor(options, Log),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);

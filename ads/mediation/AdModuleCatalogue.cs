@@ -15,7 +15,8 @@ public sealed class AdModuleCatalogue
 
     /// <summary>The modules this build ships.</summary>
     public static AdModuleCatalogue Shipped() => new AdModuleCatalogue()
-        .With(AdSourceName.OrvaneAds, c => new OwnNetwork.OrvaneAdModule(c.TaskHost, c.Hub, c.Device, c.ServerLoc));
+        .With(AdSourceName.OrvaneAds, c => new OwnNetwork.OrvaneAdModule(c.TaskHost, c.Hub, c.Device, c.ServerLoc))
+        .With(AdSourceName.AdMob, c => new AdMobAdModule(c.Hub, c.Device));
 
     /// <summary>Names the creator of a source's module; a later creator of the same source replaces it.</summary>
     public AdModuleCatalogue With(string sourceName, Func<AdModuleContext, iAdModule> creator)
