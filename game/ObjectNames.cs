@@ -40,4 +40,6 @@ public static class ObjectNames
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
     /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
     public const string EnemyChar = "Char";
+    public const string PlayerShadow = "PlayerShadow";
+    public const string Spark = "Spark";
 }

@@ -98,7 +98,7 @@ public static class TouchControlObjects
         return o;
     }
 
-    private static SceneObject Label(Scene scene, SceneObject parent, string name, string text, BitmapFont font, Vector2 size)
+    internal static SceneObject Label(Scene scene, SceneObject parent, string name, string text, BitmapFont font, Vector2 size)
     {
         var o = scene.Create(name, parent);
         var rect = RectTransform.Of(o);
