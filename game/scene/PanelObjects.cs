@@ -8,7 +8,7 @@ using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, back).</summary>
+/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the keys and video pages, back).</summary>
 public static class PanelObjects
 {
     private static readonly Vector2 Middle = new(0.5f);
@@ -43,6 +43,7 @@ public static class PanelObjects
         change.OnClick.Add(choice.Next);
         UiParts.Place(controls.Object, Middle, new Vector2(0, -30), new Vector2(420, 40));
         keys.items.Add(change);
+        OptionPages.AddTo(board, keys, assets, firstRowY: -80);
 
         var backButton = UiParts.Button(board, "Back", assets.Sprite("menu/close"), s, menu.Back);
         UiParts.Place(backButton.Object, new Vector2(1, 1), new Vector2(-12, -12), RectTransform.Of(backButton.Object).SizeDelta);
