@@ -25,6 +25,8 @@ public static class ObjectNames
     public const string LevelText = "LevelText";
     public const string AdText = "AdText";
     public const string BossHealth = "BossHealth";
+    /// <summary>The boss's portrait beside its bar, shown while a boss is on the street.</summary>
+    public const string BossFace = "BossFace";
     public const string Joy = "Joy";
     public const string Joytext = "Joytext";
     /// <summary>The title on the title menu, which gives way to the stick when play starts.</summary>

@@ -23,6 +23,8 @@ public static class Tags
 
     /// <summary>The street enemies' kinds, carried by an enemy's "Char" child.</summary>
     public const string Fred = "Fred", Larz = "Larz", Frie = "Frie";
+    /// <summary>A Frie's shot in flight.</summary>
+    public const string Shot = "shot";
 
     /// <summary>The scenery tags of stages 0 to 3.</summary>
     public static readonly string[] Stages = { "zero", "one", "two", "three" };

@@ -36,5 +36,7 @@ public sealed record AppOptions
     public ControlScheme? Controls { get; init; }
     public string? LogFile { get; init; }
     public string? Bench { get; init; }
+    /// <summary>With the game's scene: start in this boss's arena.</summary>
+    public BossFight? Boss { get; init; }
     public bool Help { get; init; }
 }

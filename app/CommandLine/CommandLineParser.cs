@@ -16,7 +16,7 @@ public static class CommandLineParser
                        [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--help]
+                       [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe] [--help]
 
           --scene        scene to start with (default first)
           --frames N     run N simulation steps (N/60 s of game time), then exit
@@ -36,6 +36,7 @@ public static class CommandLineParser
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+          --boss         with --scene game: start in this boss's arena, to practise it
         keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
               RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
               folder's screenshots folder
@@ -87,12 +88,14 @@ public static class CommandLineParser
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
+                case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
+        if (o.Boss is not null && o.Scene != SceneChoice.Game) throw new UsageException("--boss needs --scene game");
         return o;
     }
 
@@ -110,6 +113,14 @@ public static class CommandLineParser
         "drag" => ControlScheme.Drag,
         "stick" => ControlScheme.Stick,
         _ => throw new UsageException($"--controls must be keyboard, drag or stick, not '{v}'"),
+    };
+
+    private static BossFight ParseBoss(string v) => v switch
+    {
+        "ravuv" => BossFight.Ravuv,
+        "tree" => BossFight.Tree,
+        "awe" => BossFight.Awe,
+        _ => throw new UsageException($"--boss must be ravuv, tree or awe, not '{v}'"),
     };
 
     private static string ParseBench(string v) =>

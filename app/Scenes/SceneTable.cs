@@ -19,9 +19,9 @@ public static class SceneTable
         _ => AdTest,
     };
 
-    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls)
+    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
         runtime.RegisterScene(First, "First", SplashScene.Build);
-        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls));
+        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls, boss));
     }
 }

@@ -85,7 +85,9 @@ public sealed class TrackBall : Component
         var boss = Scene.FindWithTag(Tags.Boss);
         if (boss is null)
         {
+            // A boss gone mid-flight ends the knock-back whole, so the next blow chooses its own target.
             spun = false;
+            set = false;
             return;
         }
         var p = Transform.Position;

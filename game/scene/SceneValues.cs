@@ -32,6 +32,19 @@ public static partial class SceneValues
         public const float StickSpeed = 0.12f;
     }
 
+    /// <summary>The street enemies' field, as offsets from the camera: as deep as the player's, and wider than the view so waiting enemies may stand just off screen.</summary>
+    public static class Enemy
+    {
+        public const float MinX = -13.7f, MaxX = 13.7f;
+        public const float MinY = Player.MinY, MaxY = Player.MaxY;
+    }
+
+    /// <summary>Where an enemy layout is cloned; its triggers and "spawnerEnd" are laid out from there.</summary>
+    public static class Layout
+    {
+        public static readonly Vector3 StageZero = new(16, 0, -1);
+    }
+
     public static class Body
     {
         /// <summary>The body's height above the player's feet line; its pictures stand on their pivot.</summary>
@@ -70,6 +83,13 @@ public static partial class SceneValues
         /// <summary>Halfway between matching the screen's width and its height, so neither a wide nor a tall window pushes a corner's piece off.</summary>
         public const float MatchWidthOrHeight = 0.5f;
         public const int FontSize = 27;
+    }
+
+    /// <summary>The score texts at the top of the screen, in canvas pixels from the bottom-left.</summary>
+    public static class Score
+    {
+        public static readonly Vector2 Position = new(640, 690), HighPosition = new(1120, 690);
+        public static readonly Vector2 Size = new(240, 36);
     }
 
     public static class Stick

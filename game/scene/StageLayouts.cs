@@ -1,0 +1,52 @@
+using Korvath.Engine.Core;
+using Korvath.Game.Hud;
+using Korvath.Game.Stage;
+
+namespace Korvath.Game.Scenes;
+
+/// <summary>
+/// The enemy layouts, one table per stage: each row is a camera trigger at an x along the street (from
+/// where the layout is cloned) with up to four waves, each a count of enemies and a wave code (0 all
+/// Freds, 1 a Frie last, 2 a Larz last, 3 a Frie first). The last trigger carries "spawnerEnd", so the
+/// street stops scrolling once its waves are beaten.
+/// </summary>
+public static class StageLayouts
+{
+    /// <summary>One wave spawner of a trigger: how many it releases and which special enemy among them.</summary>
+    public readonly record struct Wave(int Count, int Code);
+
+    public sealed record Trigger(float X, params Wave[] Waves);
+
+    // Stage 0, the downtown street: one kind at a time, then mixed, then all three together.
+    public static readonly Trigger[] Zero =
+    {
+        new(-10f, new Wave(2, 0)),
+        new(2f, new Wave(2, 0), new Wave(2, 1)),
+        new(16f, new Wave(2, 2), new Wave(1, 0)),
+        new(30f, new Wave(2, 3), new Wave(1, 0), new Wave(2, 2)),
+        new(48f, new Wave(2, 1), new Wave(2, 2), new Wave(1, 0), new Wave(1, 3)),
+    };
+
+    /// <summary>Builds a layout template from a table: the triggers under one group that goes once they are all done.</summary>
+    public static SceneObject Build(string name, Trigger[] table, SceneObject spawner)
+    {
+        var layout = new SceneObject(name);
+        layout.AddComponent<distroyEmpty>();
+        for (int i = 0; i < table.Length; i++)
+        {
+            var row = table[i];
+            var trigger = new SceneObject("Trigger" + i, layout);
+            trigger.Transform.LocalPosition = new System.Numerics.Vector3(row.X, 0, 0);
+            var fire = trigger.AddComponent<CameraTrigger>();
+            fire.spawner = spawner;
+            fire.numOfEnemies = row.Waves.Length;
+            for (int w = 0; w < row.Waves.Length; w++)
+            {
+                fire.setEnemyNum[w] = row.Waves[w].Count;
+                fire.setCode[w] = row.Waves[w].Code;
+            }
+            if (i == table.Length - 1) new SceneObject("spawnerEnd", trigger).Tag = Tags.SpawnerEnd;
+        }
+        return layout;
+    }
+}

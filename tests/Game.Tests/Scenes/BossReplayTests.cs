@@ -1,0 +1,59 @@
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
+using Korvath.Engine.Rendering;
+using Korvath.Game.Enemies;
+using Korvath.Game.Hud;
+using Korvath.Game.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>Each boss beaten with the keyboard in its arena, from a recorded script replayed headless.</summary>
+public class BossReplayTests
+{
+    [Theory]
+    [InlineData(BossFight.Ravuv, "boss-ravuv.txt", 15, 75)]
+    [InlineData(BossFight.Tree, "boss-tree.txt", 20, 100)]
+    [InlineData(BossFight.Awe, "boss-awe.txt", 25, 125)]
+    public void The_recorded_fight_beats_the_boss(BossFight fight, string script, int hits, int perHit)
+    {
+        using var sandbox = new Sandbox(build: s => GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard, fight));
+        var input = ScriptedInput.Load(Path.Combine(AppContext.BaseDirectory, "Scripts", script));
+        var host = new HeadlessHost(sandbox.Runtime, input);
+        var scene = sandbox.Scene;
+        var score = scene.Find("MasterMind")!.GetComponent<scoreKeep>()!;
+        var bar = scene.Find("BossHealth")!.GetComponent<SpriteRenderer>()!;
+        checkHit? boss = null;
+        int lastScore = 0, lowest = int.MaxValue, lastHits = -1;
+        var rises = new List<int>();
+        bool barShown = false, henchmen = false;
+        var full = SharedContent.Pack.Sprite("health/boss25");
+        // The last entry is the last punch; the boss goes at the end of a later frame.
+        while (host.Frame <= input.LastFrame + 60)
+        {
+            host.Step();
+            boss ??= scene.FindWithTag("Boss")?.GetComponent<checkHit>();
+            if (boss is not null && boss.Object.Exists)
+            {
+                lowest = Math.Min(lowest, boss.hits);
+                // The score of each counted hit; the AWE boss's henchmen add theirs on other frames.
+                if (lastHits >= 0 && boss.hits < lastHits) rises.Add(score.myScore - lastScore);
+                lastHits = boss.hits;
+            }
+            lastScore = score.myScore;
+            henchmen |= scene.AnyWithTag("cronies");
+            barShown |= bar.Color.A == 1f && bar.Sprite == full;
+        }
+
+        Assert.NotNull(boss);
+        Assert.Equal(0, lowest);
+        Assert.False(boss!.Object.Exists);
+        Assert.Null(scene.FindWithTag("Boss"));
+        Assert.Equal(hits, rises.Count);
+        // A punch that also lands on a henchman adds its 50 in the same frame.
+        Assert.All(rises, r => Assert.True(r >= perHit && (r - perHit) % 50 == 0, $"rise {r}"));
+        if (fight != BossFight.Awe) Assert.Equal(hits * perHit, score.myScore);
+        Assert.Equal(fight == BossFight.Awe, henchmen);
+        Assert.True(barShown);
+        Assert.Equal(0f, bar.Color.A);
+    }
+}
