@@ -40,4 +40,8 @@ public static class ObjectNames
     /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
     public const string EnemyChar = "Char";
     public const string Restart = "Restart";
+    /// <summary>The opening scene's actor templates; their clones' names tell the actors apart.</summary>
+    public const string IntroFred = "IFred", IntroFrie = "IFrie", IntroLarz = "ILarz", IntroAwe = "IAWE";
+    /// <summary>The opening scene's radio set template.</summary>
+    public const string RadioSet = "set";
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Korvath.Engine.Audio;
+using Korvath.Engine.Core;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.Storage;
+using Korvath.Engine.UI;
+using Korvath.Game.Enemies;
+using Korvath.Game.Presentation;
+
+namespace Korvath.Game.Scenes;
+
+/// <summary>
+/// The opening scene on the title screen: the title-menu object "1" showing the set, the set's broadcast
+/// (waves tagged "Gaga"), the four actors tagged "Begin" so that the scene's last step waits for them to
+/// leave, and the options panel's toggle that keeps the choice.
+/// </summary>
+public static class OpeningSceneObjects
+{
+    public static intro Build(Scene scene, IContentCatalogue assets)
+    {
+        var stage = scene.Create(ObjectNames.OpeningScene);
+        stage.Tag = Tags.TitleMenu;
+        stage.Transform.Position = SceneValues.Opening.SetAt;
+        var working = assets.Sprite("intro/Working");
+        stage.AddComponent<SpriteRenderer>().Sprite = working;
+        var director = stage.AddComponent<intro>();
+        director.Working = working;
+        director.Broken = assets.Sprite("intro/Broken");
+        director.set = Broadcast(assets);
+        director.introFred = Actor(assets, ObjectNames.IntroFred, Tags.Fred, "fred", 7);
+        director.introFrie = Actor(assets, ObjectNames.IntroFrie, Tags.Frie, "frie", 7);
+        director.IntroLarz = Actor(assets, ObjectNames.IntroLarz, Tags.Larz, "larz", 11);
+        director.IntroAWE = Awe(assets);
+        return director;
+    }
+
+    /// <summary>The options panel's switch for the opening scene; the caller places it and adds it to the panel's keys.</summary>
+    public static Toggle Toggle(SceneObject board, IContentCatalogue assets)
+    {
+        float s = SceneValues.HudLayout.ArtScale;
+        var back = UiParts.Picture(board, "IntroToggle", assets.Sprite("menu/toggleOff"), s);
+        back.RaycastTarget = true;
+        var toggle = back.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        toggle.Checkmark = UiParts.Picture(back.Object, "Check", assets.Sprite("menu/toggleOn"), s);
+        var check = back.Object.AddComponent<checkIntro>();
+        toggle.OnValueChanged.Add(_ => check.auto());
+        return toggle;
+    }
+
+    /// <summary>Radio waves around a place, each tagged "Gaga", as children of <paramref name="parent"/>.</summary>
+    public static void AddWaves(SceneObject parent, IContentCatalogue assets, IReadOnlyList<Vector3> places)
+    {
+        var pictures = Frames(assets, "intro/wave", WorldArtWaves);
+        for (int i = 0; i < places.Count; i++)
+        {
+            var wave = new SceneObject("Wave" + i, parent) { Tag = Tags.Radio };
+            wave.Transform.LocalPosition = places[i];
+            wave.AddComponent<SpriteRenderer>().Sprite = pictures[0];
+            var radio = wave.AddComponent<RadioWave>();
+            radio.Radio = pictures;
+            radio.uTime = SceneValues.Opening.WaveStep;
+            // Out of step with each other, so the broadcast ripples rather than blinks.
+            radio.y = i * 2 % WorldArtWaves;
+        }
+    }
+
+    private const int WorldArtWaves = 7;
+
+    private static SceneObject Broadcast(IContentCatalogue assets)
+    {
+        var set = new SceneObject(ObjectNames.RadioSet) { Tag = Tags.Begin };
+        AddWaves(set, assets, SceneValues.Opening.WavesAt);
+        return set;
+    }
+
+    private static SceneObject Actor(IContentCatalogue assets, string name, string kind, string group, int attackFrames)
+    {
+        var actor = new SceneObject(name) { Tag = Tags.Begin };
+        actor.AddComponent<EnemyIntro>();
+        var sound = actor.AddComponent<EnemySound>();
+        sound.punch = assets.Clip("enemy/punch");
+        sound.ouch = assets.Clip("enemy/ouch");
+        actor.AddComponent<AudioSource>();
+        var body = new SceneObject(ObjectNames.EnemyChar, actor) { Tag = kind };
+        var walk = Frames(assets, group + "/walk", 9);
+        body.AddComponent<SpriteRenderer>().Sprite = walk[0];
+        var ani = body.AddComponent<enemiesAni>();
+        ani.Fred = walk;
+        ani.FredAtt = Frames(assets, group + "/attack", attackFrames);
+        // They stand until the scene sends them off.
+        ani.walking = false;
+        return actor;
+    }
+
+    private static SceneObject Awe(IContentCatalogue assets)
+    {
+        var actor = new SceneObject(ObjectNames.IntroAwe) { Tag = Tags.Begin };
+        actor.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("awe/walk1");
+        actor.AddComponent<AudioSource>().Clip = assets.Clip("awe/swing");
+        AweBody(actor, assets);
+        actor.AddComponent<EnemyIntro>();
+        return actor;
+    }
+
+    /// <summary>The AWE's walk and swing pictures at the fight's pace, for the scripted scenes' AWE.</summary>
+    public static AWEanimation AweBody(SceneObject o, IContentCatalogue assets)
+    {
+        var anim = o.AddComponent<AWEanimation>();
+        anim.move = Frames(assets, "awe/walk", 9);
+        anim.attack = Frames(assets, "awe/swing", 7);
+        anim.uTime = BossTemplates.AweWalkStep;
+        anim.aTime = BossTemplates.AweSwingStep;
+        return anim;
+    }
+
+    private static Sprite[] Frames(IContentCatalogue assets, string prefix, int count)
+    {
+        var frames = new Sprite[count];
+        for (int i = 0; i < count; i++) frames[i] = assets.Sprite(prefix + (i + 1));
+        return frames;
+    }
+}

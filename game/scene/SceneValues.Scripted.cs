@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Korvath.Game.Scenes;
+
+public static partial class SceneValues
+{
+    /// <summary>The opening scene on the title screen.</summary>
+    public static class Opening
+    {
+        /// <summary>The set's picture, where the Fred's punch from (-1.7, -4.6) lands.</summary>
+        public static readonly Vector3 SetAt = new(-0.75f, -4.85f, -4.7f);
+        /// <summary>The broadcast around the set, from the set template's place (0, 0, -4.6).</summary>
+        public static readonly Vector3[] WavesAt = { new(-1.9f, -3.1f, 0), new(0.4f, -2.7f, 0), new(-0.75f, -1.7f, 0) };
+        public const float WaveStep = 1f;
+    }
+
+    /// <summary>The scenery the AWE entrance lifts and the ending sinks.</summary>
+    public static class Wreckage
+    {
+        /// <summary>"Plot" below the skyline, behind the street and in front of its sky.</summary>
+        public static readonly Vector3 PlotLow = new(4f, -6f, 25f), PlotHigh = new(4f, 1f, 25f);
+        /// <summary>The tower hangs this far under "Plot", so its foot stays behind the street at either height.</summary>
+        public const float TowerBelow = 8f;
+        /// <summary>The waves around the tower's mast, from "Plot".</summary>
+        public static readonly Vector3[] WavesAt = { new(-1.4f, 1.3f, -0.1f), new(1.4f, 1.3f, -0.1f), new(0, 2.2f, -0.1f) };
+        /// <summary>Where the director places the ending's scenery.</summary>
+        public static readonly Vector3 EndingAt = new(-37.5f, 0, 6);
+        /// <summary>Where the AWE steps in and swings, from the camera.</summary>
+        public static readonly Vector3[] AwePositions = { new(9.5f, -3.6f, -4.9f), new(3.2f, -3.6f, -4.9f) };
+    }
+}
