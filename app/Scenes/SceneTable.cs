@@ -21,7 +21,7 @@ public static class SceneTable
 
     public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
-        runtime.RegisterScene(First, "First", SplashScene.Build);
+        runtime.RegisterScene(First, "First", FirstScene.Build);
         runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls, boss));
     }
 }
