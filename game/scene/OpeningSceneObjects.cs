@@ -31,6 +31,8 @@ public static class OpeningSceneObjects
         director.introFrie = Actor(assets, ObjectNames.IntroFrie, Tags.Frie, "frie", 7);
         director.IntroLarz = Actor(assets, ObjectNames.IntroLarz, Tags.Larz, "larz", 11);
         director.IntroAWE = Awe(assets);
+        // The stored choice reaches the director at the scene's start, before the options panel is ever opened.
+        scene.Create("IntroOption").AddComponent<checkIntro>();
         return director;
     }
 

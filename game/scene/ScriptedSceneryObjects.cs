@@ -4,6 +4,7 @@ using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
 using Korvath.Game.Presentation;
+using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
@@ -28,6 +29,18 @@ public static class ScriptedSceneryObjects
         entrance.positions = (Vector3[])SceneValues.Wreckage.AwePositions.Clone();
         entrance.spawnCrownies = arrivals;
         return entrance.Object;
+    }
+
+    /// <summary>Gives a wave spawner template the AWE entrance for wave code 6; the entrance calls in two henchmen and the AWE boss for its fight.</summary>
+    /// <param name="henchman">Makes one member of the henchmen.</param>
+    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<SceneObject> henchman)
+    {
+        var wave = spawnerTemplate.GetComponent<spawner>() ?? throw new ArgumentException("not a wave spawner", nameof(spawnerTemplate));
+        var arrivals = BossTemplates.Cronies(henchman, SceneValues.Wreckage.HenchmenAt);
+        var boss = BossTemplates.Awe(assets, BossTemplates.Cronies(henchman, BossTemplates.CroniesPlaces));
+        boss.SetParent(arrivals, keepWorld: false);
+        boss.Transform.LocalPosition = SceneValues.Wreckage.AwePositions[0];
+        wave.AWEIntro = AweEntrance(assets, arrivals);
     }
 
     /// <summary>Adds the shaker and the block it lifts to a stage's scenery template.</summary>
