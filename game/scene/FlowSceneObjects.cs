@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvath.Engine.Core;
-using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Game.Enemies;
 using Korvath.Game.Hud;
@@ -17,8 +16,8 @@ public static class FlowSceneObjects
 {
     /// <summary>The stage whose street the AWE entrance lifts.</summary>
     public const int AweStage = 3;
-    /// <summary>Where the AWE stage's only trigger stands, from its layout: it fires as soon as the stage is up.</summary>
-    public const float AweTriggerX = -1f;
+    /// <summary>Where the AWE stage's only trigger stands, from its layout: it fires as soon as the stage is up, and the camera it sets on its place hardly moves.</summary>
+    public const float AweTriggerX = -0.05f;
 
     public static spawnLevels Build(Scene scene, IContentCatalogue assets, SceneObject camera)
     {
@@ -32,7 +31,7 @@ public static class FlowSceneObjects
         ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
         var scenery = new SceneObject?[4];
         var layouts = new SceneObject?[4];
-        for (int i = 0; i < scenery.Length; i++) scenery[i] = Street(assets, i, SceneryAt(i));
+        for (int i = 0; i < scenery.Length; i++) scenery[i] = ScriptedSceneryObjects.Street(assets, i, Tags.Stages[i], SceneryAt(i));
         ScriptedSceneryObjects.AddWreckage(scenery[AweStage]!, assets, AweStage, -SceneryAt(AweStage));
         layouts[0] = StageLayouts.Build("zeroEnemies", StageLayouts.Zero, enemies.Spawner);
         layouts[AweStage] = StageLayouts.Build("threeEnemies", new[] { new StageLayouts.Trigger(AweTriggerX, new StageLayouts.Wave(1, 6)) }, enemies.Spawner);
@@ -41,6 +40,8 @@ public static class FlowSceneObjects
         var director = DirectorObjects.Build(scene, assets, stages, gameOver);
         director.Object.AddComponent<EnemyMind>();
         TitleMenuObjects.Build(scene, assets, director, options);
+        // The menu's own backdrop would cover the opening scene, which brings the same picture into the world.
+        scene.Destroy(scene.Find("TitleBack"));
         OpeningSceneObjects.Build(scene, assets);
         return director;
     }
@@ -52,23 +53,4 @@ public static class FlowSceneObjects
         3 => new Vector3(32.25f, 0, 6),
         _ => new Vector3(56.4f, 0, 6),
     };
-
-    /// <summary>A street template whose pieces stand, once cloned at <paramref name="at"/>, where the camera's first view shows them.</summary>
-    private static SceneObject Street(IContentCatalogue assets, int stage, Vector3 at)
-    {
-        var street = new SceneObject("Stage" + stage) { Tag = Tags.Stages[stage] };
-        foreach (var (prefix, depth) in new[] { ($"stage{stage}/back", SceneValues.Scenery.SkyDepth), ($"stage{stage}/seg", SceneValues.Scenery.Depth) })
-        {
-            float x = SceneValues.Scenery.LeftEdge;
-            for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
-            {
-                var size = piece.WorldSize;
-                var o = new SceneObject(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
-                o.Transform.LocalPosition = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth) - at;
-                o.AddComponent<SpriteRenderer>().Sprite = piece;
-                x += size.X;
-            }
-        }
-        return street;
-    }
 }

@@ -23,6 +23,10 @@ public static class OpeningSceneObjects
         stage.Transform.Position = SceneValues.Opening.SetAt;
         var working = assets.Sprite("intro/Working");
         stage.AddComponent<SpriteRenderer>().Sprite = working;
+        // The street at night behind the scene, shown and hidden with it.
+        var back = scene.Create("OpeningBack", stage);
+        back.Transform.Position = SceneValues.Opening.BackAt;
+        back.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("menu/titleBack");
         var director = stage.AddComponent<intro>();
         director.Working = working;
         director.Broken = assets.Sprite("intro/Broken");

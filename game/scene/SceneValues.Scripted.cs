@@ -12,13 +12,18 @@ public static partial class SceneValues
         /// <summary>The broadcast around the set, from the set template's place (0, 0, -4.6).</summary>
         public static readonly Vector3[] WavesAt = { new(-1.9f, -3.1f, 0), new(0.4f, -2.7f, 0), new(-0.75f, -1.7f, 0) };
         public const float WaveStep = 1f;
+        /// <summary>The night street behind it, filling the title's view.</summary>
+        public static readonly Vector3 BackAt = new(0, 0, Scenery.SkyDepth);
     }
 
     /// <summary>The scenery the AWE entrance lifts and the ending sinks.</summary>
     public static class Wreckage
     {
-        /// <summary>"Plot" below the skyline, behind the street and in front of its sky.</summary>
-        public static readonly Vector3 PlotLow = new(4f, -6f, 25f), PlotHigh = new(4f, 1f, 25f);
+        /// <summary>"Plot" low, its tower just under the view, and high; in front of the street's wall, behind every character.</summary>
+        public static readonly Vector3 PlotLow = new(4f, -8f, 15f), PlotHigh = new(4f, 1f, 15f);
+        /// <summary>Units a second that the AWE's swing lifts "Plot": nine units in fifteen seconds.</summary>
+        public const float LiftSpeed = 0.6f;
+        public const float WarpScale = 1.5f;
         /// <summary>The tower hangs this far under "Plot", so its foot stays behind the street at either height.</summary>
         public const float TowerBelow = 8f;
         /// <summary>The waves around the tower's mast, from "Plot".</summary>

@@ -51,11 +51,8 @@ public static class ScriptedSceneryObjects
     /// <summary>The ending stage's scenery: the first stage's street, its block sinking, the warp and the closing texts.</summary>
     public static SceneObject Ending(IContentCatalogue assets)
     {
-        var ending = new SceneObject("Ending") { Tag = Tags.End };
-        var street = assets.Sprite("stage0/seg0");
-        var floor = new SceneObject("Street", ending);
-        floor.Transform.LocalPosition = -SceneValues.Wreckage.EndingAt + new Vector3(0, -SceneValues.ViewHalfHeight + street.Pivot.Y * street.WorldSize.Y, SceneValues.Scenery.Depth);
-        floor.AddComponent<SpriteRenderer>().Sprite = street;
+        var ending = Street(assets, 0, Tags.End, SceneValues.Wreckage.EndingAt);
+        ending.Name = "Ending";
         var starter = Wreckage(ending, assets, 0, -SceneValues.Wreckage.EndingAt, SceneValues.Wreckage.PlotHigh, ending: true);
         starter.warp = Warp(assets);
         Texts(ending, assets);
@@ -76,6 +73,7 @@ public static class ScriptedSceneryObjects
         starter.Transform.LocalPosition = viewAt;
         var shaker = starter.AddComponent<wrechStuff>();
         shaker.end = ending;
+        shaker.speed = SceneValues.Wreckage.LiftSpeed;
         // The street shakes with the shaker.
         foreach (var child in scenery.Children.ToArray())
             if (child != plot && child != starter) child.SetParent(starter, keepWorld: true);
@@ -88,7 +86,7 @@ public static class ScriptedSceneryObjects
         warp.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("fx/warp1");
         var spin = warp.AddComponent<Flipbook>();
         for (int i = 0; i < WarpFrames; i++) spin.frames.Add(assets.Sprite("fx/warp" + (i + 1)));
-        warp.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1);
+        warp.Transform.LocalScale = new Vector3(SceneValues.Wreckage.WarpScale, SceneValues.Wreckage.WarpScale, 1);
         return warp;
     }
 
@@ -107,5 +105,24 @@ public static class ScriptedSceneryObjects
             UiParts.Place(text.Object, new Vector2(0.5f, 0.5f), new Vector2(0, line.Y), new Vector2(1200, 90));
             text.Object.Tag = Tags.EndText;
         }
+    }
+
+    /// <summary>A street template whose pieces stand, once cloned at <paramref name="at"/>, where the camera's first view shows them.</summary>
+    public static SceneObject Street(IContentCatalogue assets, int stage, string tag, Vector3 at)
+    {
+        var street = new SceneObject("Stage" + stage) { Tag = tag };
+        foreach (var (prefix, depth) in new[] { ($"stage{stage}/back", SceneValues.Scenery.SkyDepth), ($"stage{stage}/seg", SceneValues.Scenery.Depth) })
+        {
+            float x = SceneValues.Scenery.LeftEdge;
+            for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
+            {
+                var size = piece.WorldSize;
+                var o = new SceneObject(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
+                o.Transform.LocalPosition = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth) - at;
+                o.AddComponent<SpriteRenderer>().Sprite = piece;
+                x += size.X;
+            }
+        }
+        return street;
     }
 }
