@@ -12,6 +12,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Platform;
 using Korvath.Engine.Storage;
 using Korvath.Raylib.Hosting;
+using Korvath.Raylib.Input;
 
 namespace Korvath.App;
 
@@ -25,13 +26,15 @@ public static class AppRunner
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        foreach (var (flag, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--log", options.LogFile) })
+            if (path is not null && OutputFileCheck.Problem(flag, path) is { } outputProblem) return Fail(outputProblem);
         var folders = DataFolders.Resolve(options.DataDir, options.AssetsDir);
         var assetsProblem = AssetsProblem(folders.AssetsDir);
         if (assetsProblem is not null) return Fail(assetsProblem);
         ScriptedInput? script = null;
         if (options.InputFile is not null)
         {
-            try { script = ScriptedInput.Load(options.InputFile); }
+            try { script = ScriptedInput.Load(options.InputFile, KeyNames.All.Select(k => k.Name).ToHashSet(StringComparer.Ordinal)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 return Fail($"cannot read the input script {options.InputFile}: {e.Message}");
@@ -50,6 +53,7 @@ public static class AppRunner
             Network = network,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
+        if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => Forge.Build(new ContentCache(folders.DataDir)));
         SceneTable.Register(runtime, content, options.Controls, options.Boss);
@@ -83,7 +87,10 @@ public static class AppRunner
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
         using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        // The framework talks to the port the server took, which is not the shipped one when another program holds that.
+        if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
         using (host)
+        using (new QuitSignals(host.RequestClose))
         {
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;
@@ -109,6 +116,7 @@ public static class AppRunner
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),
+        Relaunch = LaunchCommand.Current(),
     };
 
     /// <summary>Null when the assets folder can be read, else what is wrong with it.</summary>

@@ -1,3 +1,4 @@
+using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 
@@ -11,7 +12,10 @@ switch (which)
     case "content":
         ContentBenchmark.Run(Console.Out);
         return 0;
+    case "ads":
+        AdsBenchmark.Run(Console.Out);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|ads");
         return 2;
 }

@@ -20,15 +20,16 @@ public static class CommandLineParser
 
           --scene        scene to start with (default first)
           --frames N     run N simulation steps (N/60 s of game time), then exit
-          --screenshot   save the last frame as PNG
+          --screenshot   save the last frame as a .png file: after --frames, else when the window closes
           --headless     run the same loop without a window or sound, as fast as possible
           --fixed-dt     step exactly once per frame by this many seconds
           --seed         seed of the game's random numbers (default 1)
-          --input        replay an input script
+          --input        replay an input script (its format is in the README)
           --digest       print a hash of the scene state at the end
-          --data-dir     the data folder (default $KORVATH_DATA_DIR, else ~/.local/share/korvath)
+          --data-dir     the data folder (default $KORVATH_DATA_DIR, else $XDG_DATA_HOME/korvath,
+                         else ~/.local/share/korvath)
           --assets-dir   the assets folder (default $KORVATH_ASSETS_DIR, else assets beside the program)
-          --ad-server    the ad server's base URL, embedded (the stand-in inside the game) or none
+          --ad-server    the ad server's base URL, embedded (the stand-in inside the game, default) or none
           --window       window size (default 1280x720)
           --fullscreen   start in fullscreen (F11 toggles)
           --vsync        wait for the display's refresh
@@ -40,6 +41,7 @@ public static class CommandLineParser
         keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
               RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
               folder's screenshots folder
+        quit: close the window, or Ctrl+C in the terminal
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -69,7 +71,7 @@ public static class CommandLineParser
             {
                 case "--scene": o = o with { Scene = ParseScene(Value()) }; break;
                 case "--frames": o = o with { Frames = ParsePositive(arg, Value()) }; break;
-                case "--screenshot": o = o with { ScreenshotPath = NonEmpty(arg, Value()) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = PngPath(arg, Value()) }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--fixed-dt": o = o with { FixedDelta = ParseDelta(Value()) }; break;
                 case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
@@ -160,6 +162,11 @@ public static class CommandLineParser
             return new AdServerChoice("url", uri);
         throw new UsageException($"--ad-server needs an http(s) URL, embedded or none, not '{v}'");
     }
+
+    private static string PngPath(string flag, string v) =>
+        Path.GetExtension(NonEmpty(flag, v)).Equals(".png", StringComparison.OrdinalIgnoreCase)
+            ? v
+            : throw new UsageException($"{flag} writes a PNG image; name a file ending in .png, not '{v}'");
 
     private static string NonEmpty(string flag, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{flag} needs a value") : v;

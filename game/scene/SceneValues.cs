@@ -123,7 +123,8 @@ public static partial class SceneValues
     /// <summary>The restart control at the top-right corner, and the key that does the same.</summary>
     public static class Restart
     {
-        public static readonly Vector2 Position = new(-110, -36);
+        /// <summary>Under the pause button and the high score at the top right.</summary>
+        public static readonly Vector2 Position = new(-110, -112);
         public static readonly Vector2 Size = new(196, 44);
         public static readonly Korvath.Engine.Rendering.Color Backing = new(0.08f, 0.08f, 0.12f, 0.7f);
         public const string Label = "F5 RESTART";

@@ -21,16 +21,10 @@ public static class TouchControlObjects
     {
         var font = assets.Font("game");
         scene.Create("EventSystem").AddComponent<EventSystem>();
-        var root = scene.Create("Controls");
-        root.AddComponent<Canvas>().SortingOrder = 10;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = SceneValues.Hud.Reference;
-        scaler.MatchWidthOrHeight = SceneValues.Hud.MatchWidthOrHeight;
-        root.AddComponent<GraphicRaycaster>();
+        var root = UiParts.Canvas(scene, "Controls", 10);
 
         var stick = scene.Create(ObjectNames.AnalogStick, root);
-        Stretch(stick);
+        UiParts.Stretch(stick);
         var pad = Picture(scene, stick, "StickBase", assets.Sprite("hud/stickBase"), SceneValues.Stick.BaseSize);
         pad.Tag = Tags.StickPad;
         pad.AddComponent<JoyPadSet>();
@@ -68,7 +62,7 @@ public static class TouchControlObjects
         BuildRestart(scene, root, font);
 
         var help = scene.Create("Tutorial", root);
-        Stretch(help);
+        UiParts.Stretch(help);
         // One above the other, so that they never sit on top of each other, even before they are blanked.
         var walk = Label(scene, help, "HelpWalk", "DRAG TO WALK", font, SceneValues.Help.Size);
         Place(walk, BottomCentre, SceneValues.Help.Walk);
@@ -89,7 +83,7 @@ public static class TouchControlObjects
         var control = restart.AddComponent<buttons>();
         restart.AddComponent<Button>().OnClick.Add(control.start);
         var label = Label(scene, restart, "RestartText", SceneValues.Restart.Label, font, SceneValues.Restart.Size);
-        Stretch(label);
+        UiParts.Stretch(label);
     }
 
     private static SceneObject Picture(Scene scene, SceneObject parent, string name, Sprite sprite, float size)
@@ -117,14 +111,6 @@ public static class TouchControlObjects
         t.RaycastTarget = false;
         t.Value = text;
         return o;
-    }
-
-    private static void Stretch(SceneObject o)
-    {
-        var rect = RectTransform.Of(o);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 
     private static readonly Vector2 BottomRight = new(1, 0), TopRight = new(1, 1), BottomCentre = new(0.5f, 0);

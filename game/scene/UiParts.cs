@@ -19,7 +19,7 @@ public static class UiParts
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = SceneValues.Hud.Reference;
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.MatchWidthOrHeight = SceneValues.Hud.MatchWidthOrHeight;
         root.AddComponent<GraphicRaycaster>();
         return root;
     }

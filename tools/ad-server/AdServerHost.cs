@@ -6,6 +6,7 @@ using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Orvane.AdServer.Data;
 using Orvane.AdServer.Endpoints;
+using Orvane.AdServer.Faults;
 using Orvane.AdServer.Hosting;
 using Orvane.AdServer.Protocol;
 using Orvane.AdServer.Reports;
@@ -22,17 +23,21 @@ public sealed class AdServerHost : IAsyncDisposable
     private readonly WebApplication _app;
     private bool _stopped;
 
-    private AdServerHost(WebApplication app, string baseUrl, string reportDatabasePath)
+    private AdServerHost(WebApplication app, string baseUrl, string reportDatabasePath, FaultSwitch faults)
     {
         _app = app;
         BaseUrl = baseUrl;
         ReportDatabasePath = reportDatabasePath;
+        Faults = faults;
     }
 
     /// <summary>The server's base address, "http://127.0.0.1:PORT/".</summary>
     public string BaseUrl { get; }
 
     public string ReportDatabasePath { get; }
+
+    /// <summary>The fault the server answers with; also set through its admin endpoint.</summary>
+    public FaultSwitch Faults { get; }
 
     public static async Task<AdServerHost> StartAsync(AdServerOptions options, CancellationToken ct = default)
     {
@@ -69,6 +74,9 @@ public sealed class AdServerHost : IAsyncDisposable
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(AdServerHost).Namespace!);
         LoopbackRequests.Use(app, log);
+        var faults = options.Faults ?? new FaultSwitch();
+        app.Use(new FaultMiddleware(faults).Invoke);
+        new FaultEndpoints(faults, log).Map(app);
         var forms = new FormEndpoint(options.MaxBodyBytes, log);
         new MediationEndpoints(data, new SourceChooser(data.Mediation), reports).Map(app, forms);
         new OrvaneEndpoints(data, new OwnAdCatalogue(data)).Map(app, forms);
@@ -87,7 +95,7 @@ public sealed class AdServerHost : IAsyncDisposable
         var bound = new Uri(app.Urls.First());
         string baseUrl = $"http://{bound.Host}:{bound.Port}/";
         log.LogInformation("serving on {BaseUrl}, reports to {Reports}", baseUrl, reports.Path);
-        return new AdServerHost(app, baseUrl, reports.Path);
+        return new AdServerHost(app, baseUrl, reports.Path, faults);
     }
 
     public async Task StopAsync(CancellationToken ct = default)

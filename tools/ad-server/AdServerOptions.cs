@@ -1,5 +1,6 @@
 using Korvath.Engine.Storage;
 using Orvane.AdServer.Data;
+using Orvane.AdServer.Faults;
 
 namespace Orvane.AdServer;
 
@@ -20,6 +21,9 @@ public sealed record AdServerOptions
 
     /// <summary>Larger form bodies are refused.</summary>
     public long MaxBodyBytes { get; init; } = 16 * 1024;
+
+    /// <summary>The fault switch the server answers by; none starts a new one without a fault.</summary>
+    public FaultSwitch? Faults { get; init; }
 
     /// <summary>Where the server's log lines go; none writes them to the standard error stream.</summary>
     public Action<string>? Log { get; init; }

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Orvane.AdServer;
 using Orvane.AdServer.Data;
+using Orvane.AdServer.Faults;
 
-// Stand-alone run: dotnet run --project tools/ad-server -- [--urls http://127.0.0.1:8765/] [--data FILE] [--reports FILE]
+// Stand-alone run: dotnet run --project tools/ad-server -- [--urls http://127.0.0.1:8765/] [--data FILE] [--reports FILE] [--fault FAULT]
 AdServerHost server;
 try
 {
@@ -11,7 +12,8 @@ try
 catch (Exception e) when (e is ArgumentException or UriFormatException or InvalidDataException or IOException)
 {
     Console.Error.WriteLine("ad-server: " + e.Message);
-    Console.Error.WriteLine("usage: ad-server [--urls http://127.0.0.1:PORT/] [--data FILE] [--reports FILE]");
+    Console.Error.WriteLine("usage: ad-server [--urls http://127.0.0.1:PORT/] [--data FILE] [--reports FILE] [--fault FAULT]");
+    Console.Error.WriteLine("faults: " + FaultSetting.Usage + "; POST the form field \"fault\" to " + FaultEndpoints.AdminPath + " to change it while the server runs");
     return 2;
 }
 
@@ -34,6 +36,7 @@ static AdServerOptions ParseOptions(string[] args)
             "--urls" => options with { Url = new Uri(value) },
             "--data" => options with { Data = AdServerData.Load(value) },
             "--reports" => options with { ReportDatabasePath = value },
+            "--fault" => options with { Faults = new FaultSwitch(FaultSetting.Parse(value)) },
             _ => throw new ArgumentException($"unknown option {args[i]}"),
         };
     }

@@ -28,6 +28,13 @@ public sealed class OrvaneModuleSettings
     public string ServeAdsUri = "AppAds/ServeAds.php";
     public string ServeLocalAdsUri = "AppAds/ServeOrvaneAds.php";
     public string AppListUri = "AppAds/GetOrvaneApps.php";
+    /// <summary>
+    /// The two internet probes of the serve decision, asked only when the ad server does not answer; a path
+    /// is read against the server address like the endpoints above. A game with a real server names two
+    /// highly available public addresses here.
+    /// </summary>
+    public string FirstProbeUri = "AppAds/Probe/1";
+    public string SecondProbeUri = "AppAds/Probe/2";
 
     /// <summary>Loads the asset anew; null when the app has none.</summary>
     public static OrvaneModuleSettings? Load(AppAssets assets) =>

@@ -15,12 +15,16 @@ namespace Korvath.Engine.Input;
 /// screen 1280x720
 /// </code>
 /// "key" holds a key over the range, "press" reports it pressed once at the range's first frame,
-/// "touch" holds a finger (pixels, origin bottom-left), moving it linearly when a target is given;
-/// touch phases follow from the frames a finger is held.
+/// "touch" holds a finger (0 to 9; pixels, origin bottom-left), moving it linearly when a target is given;
+/// touch phases follow from the frames a finger is held. Key names are checked against the names the
+/// input back end reports, when given.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    /// <summary>Fingers are numbered from 0 to one below this, as touch screens number them.</summary>
+    public const int MaxFingers = 10;
     private readonly List<Entry> _entries = new();
+    private readonly IReadOnlySet<string>? _keyNames;
     private int _width = 1280, _height = 720;
 
     private abstract record Action;
@@ -32,9 +36,12 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The last frame any entry covers.</summary>
     public long LastFrame { get; private set; } = -1;
 
-    public static ScriptedInput Parse(string text)
+    private ScriptedInput(IReadOnlySet<string>? keyNames) => _keyNames = keyNames;
+
+    /// <param name="keyNames">The key names a script may use; null takes any name.</param>
+    public static ScriptedInput Parse(string text, IReadOnlySet<string>? keyNames = null)
     {
-        var script = new ScriptedInput();
+        var script = new ScriptedInput(keyNames);
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -49,7 +56,7 @@ public sealed class ScriptedInput : IInputSource
         return script;
     }
 
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path));
+    public static ScriptedInput Load(string path, IReadOnlySet<string>? keyNames = null) => Parse(File.ReadAllText(path), keyNames);
 
     private void ParseLine(string line)
     {
@@ -84,24 +91,30 @@ public sealed class ScriptedInput : IInputSource
         return (a, b);
     }
 
-    private static Action ParseAction(string s)
+    private Action ParseAction(string s)
     {
         int space = s.IndexOf(' ');
         var verb = space < 0 ? s : s[..space];
         var arg = space < 0 ? "" : s[(space + 1)..].Trim();
         switch (verb)
         {
-            case "key" when arg.Length > 0: return new KeyAction(arg);
-            case "press" when arg.Length > 0: return new PressAction(arg);
+            case "key" when arg.Length > 0: return new KeyAction(KnownKey(arg));
+            case "press" when arg.Length > 0: return new PressAction(KnownKey(arg));
             case "touch":
                 var parts = arg.Split(' ', 2, StringSplitOptions.TrimEntries);
-                if (parts.Length != 2 || !int.TryParse(parts[0], out int finger)) throw new FormatException($"expected 'touch FINGER X,Y [-> X,Y]', got '{s}'");
+                if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int finger)) throw new FormatException($"expected 'touch FINGER X,Y [-> X,Y]', got '{s}'");
+                if (finger >= MaxFingers) throw new FormatException($"unknown finger {finger}; fingers are 0 to {MaxFingers - 1}");
                 var ends = parts[1].Split("->", StringSplitOptions.TrimEntries);
                 var a = ParsePoint(ends[0]);
                 return new TouchAction(finger, a, ends.Length > 1 ? ParsePoint(ends[1]) : a);
             default: throw new FormatException($"unknown action '{s}' (key, press, touch)");
         }
     }
+
+    private string KnownKey(string name) =>
+        _keyNames is null || _keyNames.Contains(name)
+            ? name
+            : throw new FormatException($"unknown key '{name}'; keys go by the names the game reads, such as 'a', 'space', 'left shift', 'up'");
 
     private static Vector2 ParsePoint(string s)
     {

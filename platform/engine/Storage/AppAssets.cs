@@ -1,15 +1,20 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Korvath.Engine.Rendering;
 
 namespace Korvath.Engine.Storage;
 
 /// <summary>
 /// Assets by name: settings assets as "&lt;name&gt;.json" and textures as "&lt;name&gt;.png" in the assets
-/// folder, or textures registered in memory by the content forge. Every load reads anew.
+/// folder, or textures registered in memory by the content forge. Every load reads anew. A settings asset
+/// may carry an overlay: text fields the app sets at run time over what the shipped file says.
 /// </summary>
 public sealed class AppAssets
 {
+    private static readonly JsonSerializerOptions SettingsJson = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions DocumentJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<IReadOnlyDictionary<string, string>?>> _overlays = new(StringComparer.Ordinal);
     private readonly ITextureDecoder _decoder;
 
     public AppAssets(string folder, ITextureDecoder decoder)
@@ -23,21 +28,40 @@ public sealed class AppAssets
     /// <summary>Makes a texture loadable by name without a file.</summary>
     public void Register(string name, Texture texture) => _textures[name] = texture;
 
-    /// <summary>The text of "&lt;name&gt;.json", or null when there is no such asset.</summary>
+    /// <summary>
+    /// Lays text fields over the settings asset <paramref name="name"/> at every load, leaving its file as
+    /// shipped. The fields are asked for at each load; none (or a missing asset) leaves the asset as it is.
+    /// </summary>
+    public void Overlay(string name, Func<IReadOnlyDictionary<string, string>?> fields) => _overlays[name] = fields;
+
+    /// <summary>The text of "&lt;name&gt;.json" with its overlay, or null when there is no such asset.</summary>
     public string? LoadText(string name)
     {
         var path = PathOf(name, ".json");
-        return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
+        if (path is null || !File.Exists(path)) return null;
+        var text = File.ReadAllText(path);
+        if (!_overlays.TryGetValue(name, out var overlay) || overlay() is not { } fields) return text;
+        if (JsonNode.Parse(text, documentOptions: DocumentJson) is not JsonObject asset)
+            throw new JsonException("a settings asset is a JSON object");
+        try
+        {
+            foreach (var (field, value) in fields) asset[field] = value;
+        }
+        catch (ArgumentException e)
+        {
+            // A field named twice: the plain load takes the last, but an object to overlay cannot hold both.
+            throw new JsonException(e.Message, e);
+        }
+        return asset.ToJsonString();
     }
 
     /// <summary>The settings asset read into a fresh object, or null when missing; a malformed file is an error naming it.</summary>
     public T? LoadSettings<T>(string name) where T : class
     {
-        var text = LoadText(name);
-        if (text is null) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, new JsonSerializerOptions { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var text = LoadText(name);
+            return text is null ? null : JsonSerializer.Deserialize<T>(text, SettingsJson);
         }
         catch (JsonException e)
         {

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private double _frameSeconds;
     private double _nextPresent;
     private bool _pendingF12;
+    private volatile bool _closeRequested;
 
     private WindowHost(Runtime runtime, WindowSettings settings, Stopwatch clock)
     {
@@ -41,7 +42,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; fails with a message naming the way out when there is no display.</summary>
     public static WindowHost Open(Runtime runtime, WindowSettings settings, Stopwatch? clock = null)
     {
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        using var probe = new X11Probe();
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable, probe.Problem, settings.Relaunch);
         if (problem is not null) throw new DisplayUnavailableException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
@@ -49,7 +51,7 @@ public sealed class WindowHost : IDisposable
         RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady())
-            throw new DisplayUnavailableException("the window could not be opened (no usable display or OpenGL 3.3); try 'xvfb-run -a korvath ...' or --headless");
+            throw new DisplayUnavailableException($"the window could not be opened (no usable display or OpenGL 3.3); run it under a virtual display (or add --headless): xvfb-run -a {settings.Relaunch}");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // the host paces the frames and reads the events while it waits
         if (settings.Icon is not null) SetIcon(settings.Icon);
@@ -77,11 +79,14 @@ public sealed class WindowHost : IDisposable
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
     public TimeSpan? FirstPresent { get; private set; }
 
+    /// <summary>Asks the window to close after the frame it is in, as its close button does; callable from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Runs until the window closes or <paramref name="frames"/> steps have run; then saves the last frame if asked.</summary>
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose() && !_runtime.QuitRequested)
+        while (!RL.WindowShouldClose() && !_closeRequested && !_runtime.QuitRequested)
         {
             if (RL.IsWindowMinimized())
             {
@@ -104,6 +109,8 @@ public sealed class WindowHost : IDisposable
             if (done) return;
             WaitForNextFrame();
         }
+        // Closed before a frame count ran out, or with none: the screenshot shows the frame the window closed on.
+        if (screenshotPath is not null) Present(screenshotPath);
     }
 
     /// <summary>Reads the events of the poll just made: the window's own keys and the game's input.</summary>

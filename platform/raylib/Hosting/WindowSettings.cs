@@ -14,4 +14,6 @@ public sealed record WindowSettings
     public float ArtPixelsPerUnit { get; init; } = 15f;
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
+    /// <summary>The command that started the game, for the hints given when no window can be opened.</summary>
+    public string Relaunch { get; init; } = "korvath";
 }

@@ -12,6 +12,7 @@ public class CommandLineParserTests
         { "--scene=ad-test", o => o.Scene, SceneChoice.AdTest },
         { "--frames 120", o => o.Frames, 120L },
         { "--screenshot out/a.png", o => o.ScreenshotPath, "out/a.png" },
+        { "--screenshot SHOT.PNG", o => o.ScreenshotPath, "SHOT.PNG" },
         { "--headless", o => o.Headless, true },
         { "--fixed-dt 0.02", o => o.FixedDelta, 0.02f },
         { "--seed 18446744073709551615", o => o.Seed, ulong.MaxValue },
@@ -54,6 +55,8 @@ public class CommandLineParserTests
     [InlineData("--bench gpu", "--bench must be one of")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--screenshot x.jpg", "--screenshot writes a PNG image; name a file ending in .png, not 'x.jpg'")]
+    [InlineData("--screenshot shot", "name a file ending in .png")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));

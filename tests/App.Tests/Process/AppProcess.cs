@@ -17,6 +17,12 @@ public static class AppProcess
 
     public static Result Run(bool window, IDictionary<string, string?>? environment, params string[] args)
     {
+        using var running = Start(window, environment, args);
+        return running.WaitForExit();
+    }
+
+    public static Running Start(bool window, IDictionary<string, string?>? environment, params string[] args)
+    {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         bool virtualDisplay = window && !HasDisplay;
         var psi = new ProcessStartInfo(virtualDisplay ? "xvfb-run" : dotnet)
@@ -35,14 +41,58 @@ public static class AppProcess
             foreach (var (k, v) in environment)
                 if (v is null) psi.Environment.Remove(k);
                 else psi.Environment[k] = v;
-        using var proc = System.Diagnostics.Process.Start(psi)!;
-        var stdout = proc.StandardOutput.ReadToEndAsync();
-        var stderr = proc.StandardError.ReadToEndAsync();
-        if (!proc.WaitForExit(60_000))
+        return new Running(System.Diagnostics.Process.Start(psi)!, args);
+    }
+
+    /// <summary>A started app; it is killed when disposed before it ended.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly System.Diagnostics.Process _process;
+        private readonly string[] _args;
+        private readonly Task<string> _stdout, _stderr;
+
+        public Running(System.Diagnostics.Process process, string[] args)
         {
-            proc.Kill(entireProcessTree: true);
-            throw new TimeoutException($"korvath {string.Join(' ', args)} did not exit within 60 s");
+            _process = process;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
-        return new Result(proc.ExitCode, stdout.Result, stderr.Result);
+
+        public Result WaitForExit()
+        {
+            if (!_process.WaitForExit(60_000))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"korvath {string.Join(' ', _args)} did not exit within 60 s");
+            }
+            return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        /// <summary>Sends SIGTERM to the game itself, not to the virtual display's wrapper around it.</summary>
+        public void Terminate()
+        {
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", GamePid(_process.Id).ToString()])!;
+            kill.WaitForExit();
+        }
+
+        private static int GamePid(int pid)
+        {
+            var argv = File.ReadAllText($"/proc/{pid}/cmdline").Split('\0');
+            // xvfb-run's own arguments name the app too; the game is the dotnet process running it.
+            if (argv.Length > 1 && Path.GetFileName(argv[0]) == "dotnet" && argv[1] == AppDll) return pid;
+            foreach (var child in File.ReadAllText($"/proc/{pid}/task/{pid}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                try { return GamePid(int.Parse(child)); }
+                catch (Exception e) when (e is IOException or InvalidOperationException) { }
+            }
+            throw new InvalidOperationException($"no game process under {pid}");
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
     }
 }

@@ -22,6 +22,7 @@ public class CommandLineRunTests
         var r = AppProcess.Run(false, "--help");
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("--ad-server", r.Stdout);
+        Assert.Contains("$KORVATH_DATA_DIR, else $XDG_DATA_HOME/korvath,", r.Stdout);
     }
 
     [Fact]
@@ -34,14 +35,36 @@ public class CommandLineRunTests
         Assert.Contains(missing, r.Stderr);
     }
 
-    [Fact]
-    public void A_window_without_a_display_names_xvfb_run_and_exits_1()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("unopened", null)]
+    [InlineData(null, "wayland-4711")]
+    public void A_window_without_a_display_it_can_open_names_xvfb_run_with_the_same_command_and_exits_1(string? display, string? wayland)
     {
         using var tmp = new TempFolder();
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        if (display == "unopened") display = App.Tests.Hosting.DisplayCheckTests.UnusedDisplay();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var r = AppProcess.Run(false, env, "--frames", "5", "--data-dir", tmp.Path);
-        Assert.Equal(1, r.ExitCode);
-        Assert.Contains("xvfb-run", r.Stderr);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains($"xvfb-run -a dotnet {AppProcess.AppDll} --frames 5 --data-dir {tmp.Path}", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "folder.png")]
+    [InlineData("--screenshot", "plain.txt/shot.png")]
+    [InlineData("--log", "folder.png")]
+    [InlineData("--log", "plain.txt/k.log")]
+    public void An_output_file_that_cannot_be_written_is_named_before_the_run_and_exits_1(string flag, string name)
+    {
+        using var tmp = new TempFolder();
+        Directory.CreateDirectory(tmp.File("folder.png"));
+        File.WriteAllText(tmp.File("plain.txt"), "");
+        var path = tmp.File(name);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var r = AppProcess.Run(false, env, "--frames", "5", "--data-dir", tmp.Path, flag, path);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.StartsWith($"error: {flag} {path} ", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
     }
 
     [Fact]
@@ -81,13 +104,17 @@ public class CommandLineRunTests
         Assert.NotEqual(Digest("drag", tap: false), Digest("drag", tap: true));
     }
 
-    [Fact]
-    public void A_broken_input_script_is_named_and_exits_1()
+    [Theory]
+    [InlineData("0-x key d\n", "line 1: bad frame range")]
+    [InlineData("0-9 key d\n10 press spcae\n", "line 2: unknown key 'spcae'")]
+    [InlineData("# a tap\n0-2 touch 12 400,300\n", "line 2: unknown finger 12")]
+    public void A_broken_input_script_is_named_with_the_line_and_exits_1(string script, string message)
     {
         using var tmp = new TempFolder();
-        File.WriteAllText(tmp.File("bad.txt"), "0-x key d\n");
+        File.WriteAllText(tmp.File("bad.txt"), script);
         var r = AppProcess.Run(false, "--headless", "--frames", "5", "--input", tmp.File("bad.txt"), "--data-dir", tmp.Path);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("bad.txt", r.Stderr);
+        Assert.Contains(message, r.Stderr);
     }
 }

@@ -105,6 +105,25 @@ public class WindowSmokeTests
     }
 
     [Fact]
+    public void Without_a_frame_count_the_screenshot_is_written_when_the_game_is_told_to_quit()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("shot.png");
+        var log = tmp.File("korvath.log");
+        using var game = AppProcess.Start(true, null, "--mute", "--ad-server", "none", "--data-dir", tmp.Path, "--scene", "game", "--screenshot", png, "--log", log);
+        // The sound line comes once the window is open; a moment later frames are being drawn.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("sound: muted")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Thread.Sleep(500);
+        game.Terminate();
+        var r = game.WaitForExit();
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var shot = new StbTextureDecoder().Decode(File.ReadAllBytes(png));
+        Assert.NotNull(shot);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+    }
+
+    [Fact]
     public void A_larger_window_scales_the_world_by_a_whole_number()
     {
         using var tmp = new TempFolder();

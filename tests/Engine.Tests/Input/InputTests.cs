@@ -42,9 +42,15 @@ public class InputTests
     [InlineData("0 jump", "unknown action")]
     [InlineData("0 touch 0 1;2", "bad point")]
     [InlineData("screen 10by10", "screen WIDTHxHEIGHT")]
+    [InlineData("0 key spcae", "unknown key 'spcae'")]
+    [InlineData("0 press Space", "unknown key 'Space'")]
+    [InlineData("0-4 key d; key left shif", "unknown key 'left shif'")]
+    [InlineData("0 touch 10 1,2", "unknown finger 10; fingers are 0 to 9")]
+    [InlineData("0 touch -1 1,2", "expected 'touch FINGER")]
     public void A_bad_script_line_is_refused_with_its_line_number(string line, string message)
     {
-        var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 key w\n" + line));
+        var keys = new HashSet<string> { "w", "d", "space", "left shift" };
+        var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 key w\n" + line, keys));
         Assert.Contains("line 2", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -35,6 +35,40 @@ public class AppAssetsTests
     }
 
     [Fact]
+    public void An_overlay_sets_fields_at_each_load_and_leaves_the_file_and_a_missing_asset_alone()
+    {
+        using var f = new Sandbox();
+        var folder = f.Runtime.Assets.Folder;
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "OrvaneAdSettings.json");
+        const string shipped = """
+            { "AndroidAppId": "com.example", // the shipped id
+              "Retries": 2, }
+            """;
+        File.WriteAllText(file, shipped);
+        string? id = "com.overlaid";
+        f.Runtime.Assets.Overlay("OrvaneAdSettings", () => id is null ? null : new Dictionary<string, string> { ["AndroidAppId"] = id });
+        f.Runtime.Assets.Overlay("OrvaneAdSettings.AdMob", () => new Dictionary<string, string> { ["AndroidAppId"] = "x" });
+
+        var a = f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings")!;
+        Assert.Equal(("com.overlaid", 2), (a.AndroidAppId, a.Retries));
+        id = "com.later";
+        Assert.Equal("com.later", f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings")!.AndroidAppId);
+        id = null;
+        Assert.Equal("com.example", f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings")!.AndroidAppId);
+        Assert.Equal(shipped, File.ReadAllText(file));
+        Assert.Null(f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings.AdMob"));
+
+        id = "com.overlaid";
+        foreach (var broken in new[] { "[1, 2]", """{ "Retries": 1, "Retries": 2 }""" })
+        {
+            File.WriteAllText(file, broken);
+            var e = Assert.Throws<InvalidDataException>(() => f.Runtime.Assets.LoadSettings<Settings>("OrvaneAdSettings"));
+            Assert.Contains("OrvaneAdSettings", e.Message);
+        }
+    }
+
+    [Fact]
     public void Textures_come_from_memory_first_then_from_png_files()
     {
         using var f = new Sandbox();

@@ -45,7 +45,8 @@ public class HudLayoutTests
         var joy = On(s, "Joy").Center;
         Assert.Equal(new Vector2(width - 80 * scale, 72 * scale), joy, new Within(0.5f));
         var restart = On(s, "Restart").Center;
-        Assert.Equal(new Vector2(width - 110 * scale, height - 36 * scale), restart, new Within(0.5f));
+        var at = SceneValues.Restart.Position;
+        Assert.Equal(new Vector2(width + at.X * scale, height + at.Y * scale), restart, new Within(0.5f));
         Assert.True(On(s, "HelpWalk").Intersect(On(s, "HelpPunch")).IsEmpty);
     }
 

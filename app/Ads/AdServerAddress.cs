@@ -1,0 +1,26 @@
+using Korvath.Engine.Storage;
+using Orvane.Ads.Mediation.Common;
+using OrvaneDatabaseIds;
+
+namespace Korvath.App.Ads;
+
+/// <summary>
+/// Points the ad framework at the server this run really uses (the embedded one on the port it took, or the
+/// one named by --ad-server), through an overlay of the server fields of its settings asset; the shipped asset
+/// file stays as it is.
+/// </summary>
+public static class AdServerAddress
+{
+    /// <param name="baseUrl">Asked at each load of the settings: the server's base address, or null to keep the shipped ones.</param>
+    public static void Apply(AppAssets assets, Func<string?> baseUrl) =>
+        assets.Overlay(AdSetting.AssetName(AdSetting.OrvaneAds), () => baseUrl() is { } url
+            ? new Dictionary<string, string>
+            {
+                [nameof(OrvaneModuleSettings.TargetServer)] = WithSlash(url),
+                [nameof(OrvaneModuleSettings.DevServer)] = WithSlash(url),
+            }
+            : null);
+
+    // The framework appends endpoint paths such as "AppAds/GetAds.php" to the base address.
+    private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
+}

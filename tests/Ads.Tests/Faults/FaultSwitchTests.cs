@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Net;
+using Ads.Tests.AdServer;
+using Engine.Tests.Web;
+using Orvane.AdServer.Faults;
+
+namespace Ads.Tests.Faults;
+
+public sealed class FaultSwitchTests
+{
+    private static async Task<(HttpStatusCode? Status, string Body, bool ConnectionError)> Get(HttpClient client, string path)
+    {
+        try
+        {
+            var response = await client.GetAsync(path);
+            return (response.StatusCode, await response.Content.ReadAsStringAsync(), false);
+        }
+        catch (HttpRequestException)
+        {
+            return (null, "", true);
+        }
+    }
+
+    private static Task<HttpResponseMessage> SetFault(HttpClient client, string fault) =>
+        client.PostAsync(FaultEndpoints.AdminPath, new FormUrlEncodedContent([new("fault", fault)]));
+
+    [Fact]
+    public async Task The_admin_endpoint_switches_the_fault_while_the_server_runs_and_always_answers_itself()
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        Assert.Equal(HttpStatusCode.OK, (await SetFault(server.Client, "down")).StatusCode);
+        Assert.True((await Get(server.Client, "/")).ConnectionError);
+        Assert.Equal((HttpStatusCode.OK, "down\n", false), await Get(server.Client, FaultEndpoints.AdminPath));
+        Assert.Equal(FaultSetting.Parse("down"), server.Host.Faults.Current);
+
+        Assert.Equal(HttpStatusCode.OK, (await SetFault(server.Client, "none")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Get(server.Client, "/")).Status);
+    }
+
+    [Theory]
+    [InlineData("sideways")]
+    [InlineData("slow:0")]
+    public async Task A_bad_fault_is_refused_and_the_current_one_stays(string fault)
+    {
+        await using var server = await RunningServer.StartAsync();
+        await SetFault(server.Client, "500");
+
+        var response = await SetFault(server.Client, fault);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(ServerFault.Http500, server.Host.Faults.Current.Fault);
+    }
+
+    public static TheoryData<string, string, HttpStatusCode?, string?> Answers => new()
+    {
+        // fault, path, status (none: connection error), body (none: not checked)
+        { "down", "AppAds/Probe/1", HttpStatusCode.OK, "OK\n" },
+        { "offline", "AppAds/Probe/2", null, null },
+        { "offline", "/", null, null },
+        { "500", "/", HttpStatusCode.InternalServerError, null },
+        { "500", "AppAds/Probe/1", HttpStatusCode.OK, "OK\n" },
+        { "garbage", "/", HttpStatusCode.OK, FaultMiddleware.GarbageText },
+        { "error", "/", HttpStatusCode.OK, FaultMiddleware.ErrorText },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public async Task Each_fault_answers_as_it_says_and_only_offline_takes_the_probes_down(string fault, string path, HttpStatusCode? status, string? body)
+    {
+        await using var server = await RunningServer.StartAsync();
+        server.Host.Faults.Current = FaultSetting.Parse(fault);
+
+        var got = await Get(server.Client, path);
+
+        Assert.Equal(status, got.Status);
+        Assert.Equal(status is null, got.ConnectionError);
+        if (body is not null) Assert.Equal(body, got.Body);
+    }
+
+    [Fact]
+    public async Task Truncated_answers_stop_halfway_through_the_usual_body()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var whole = await server.PostAsync("AppAds/GetAds.php", ("App", "g"), ("Ad_Type", "0"), ("Ad_Provider", "OrvaneAds,AdMob"));
+        string wholeBody = await whole.Content.ReadAsStringAsync();
+        server.Host.Faults.Current = FaultSetting.Parse("truncated");
+
+        var cut = await server.PostAsync("AppAds/GetAds.php", ("App", "g"), ("Ad_Type", "0"), ("Ad_Provider", "OrvaneAds,AdMob"));
+
+        Assert.Equal(HttpStatusCode.OK, cut.StatusCode);
+        Assert.Equal(wholeBody[..(wholeBody.Length / 2)], await cut.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Huge_answers_have_the_size_asked_for_and_slow_ones_still_come()
+    {
+        await using var server = await RunningServer.StartAsync();
+        server.Host.Faults.Current = FaultSetting.Parse("huge:3000001");
+        var huge = await server.Client.GetByteArrayAsync("/");
+        server.Host.Faults.Current = FaultSetting.Parse("slow:0.2");
+        var slow = await Get(server.Client, "/");
+
+        Assert.Equal(3000001, huge.Length);
+        Assert.Equal(HttpStatusCode.OK, slow.Status);
+    }
+
+    [Fact]
+    public async Task The_stand_alone_server_starts_in_the_fault_its_command_line_names()
+    {
+        string url = LoopbackServer.RefusedAddress();
+        using var folder = new TempFolder();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--fault", "500", "--reports", folder.File("r.db") })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        try
+        {
+            using var client = new HttpClient { BaseAddress = new Uri(url) };
+            (HttpStatusCode? Status, string Body, bool ConnectionError) got = (null, "", true);
+            for (var watch = Stopwatch.StartNew(); got.ConnectionError && watch.Elapsed.TotalSeconds < 30; await Task.Delay(100))
+                got = await Get(client, "/");
+
+            Assert.Equal(HttpStatusCode.InternalServerError, got.Status);
+            Assert.Equal((HttpStatusCode.OK, "500\n", false), await Get(client, FaultEndpoints.AdminPath));
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+}
