@@ -79,8 +79,5 @@ public sealed class AWEanimation : Component
         lastPos = Transform.Position;
     }
 
-    private void Show(Sprite[] pictures, int index)
-    {
-        if (_renderer is not null && index < pictures.Length) _renderer.Sprite = pictures[index];
-    }
+    private void Show(Sprite[] pictures, int index) => BossMoves.Show(_renderer, pictures, index);
 }

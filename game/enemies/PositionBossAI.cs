@@ -68,10 +68,10 @@ public sealed class PositionBossAI : Component
 
     protected override void Update()
     {
-        if (BossQueries.ControllerPaused(Scene)) return;
+        if (BossMoves.ControllerPaused(Scene)) return;
         step = speed * Time.DeltaTime;
         GameTime += ClockRate * Time.DeltaTime;
-        if (BossQueries.BodyPaused(Player)) return;
+        if (BossMoves.BodyPaused(Player)) return;
         Face();
         if (stop)
         {
@@ -196,12 +196,7 @@ public sealed class PositionBossAI : Component
         onetime = true;
     }
 
-    private bool MoveTo(Vector3 target)
-    {
-        var moved = Motion.MoveTowards(Transform.Position, target, step);
-        Transform.Position = moved;
-        return Motion.Arrived(moved, target);
-    }
+    private bool MoveTo(Vector3 target) => BossMoves.StepToward(Transform, target, step);
 
     /// <summary>The attack of every third run; true while the tree boss's attack holds the run.</summary>
     private bool pattern()
@@ -326,7 +321,7 @@ public sealed class PositionBossAI : Component
         }
     }
 
-    private void left(bool areWe) => Transform.Rotation = areWe ? Quaternion.Identity : Engine.Core.Transform.HalfTurn;
+    private void left(bool areWe) => BossMoves.Turn(Transform, areWe);
 
     private void moving(bool areWe)
     {

@@ -59,9 +59,9 @@ public sealed class RavuvAI : Component
 
     protected override void Update()
     {
-        if (BossQueries.ControllerPaused(Scene)) return;
+        if (BossMoves.ControllerPaused(Scene)) return;
         step = speed * Time.DeltaTime;
-        if (BossQueries.BodyPaused(Player)) return;
+        if (BossMoves.BodyPaused(Player)) return;
         var me = Transform.Position;
         if (Player is not null && Player.Exists)
         {
@@ -144,13 +144,7 @@ public sealed class RavuvAI : Component
         onetime = true;
     }
 
-    /// <summary>Moves by this frame's step; true once arrived.</summary>
-    private bool MoveTo(Vector3 target)
-    {
-        var moved = Motion.MoveTowards(Transform.Position, target, step);
-        Transform.Position = moved;
-        return Motion.Arrived(moved, target);
-    }
+    private bool MoveTo(Vector3 target) => BossMoves.StepToward(Transform, target, step);
 
     /// <summary>The mid-screen attack of every third crossing: halt, arm out, go on slowly with it out.</summary>
     private bool pattern()
@@ -215,7 +209,7 @@ public sealed class RavuvAI : Component
     }
 
     /// <summary>True draws the Ravuv unturned (crossing toward -x), false turned a half turn.</summary>
-    private void left(bool areWe) => Transform.Rotation = areWe ? Quaternion.Identity : Engine.Core.Transform.HalfTurn;
+    private void left(bool areWe) => BossMoves.Turn(Transform, areWe);
 
     private void moving(bool areWe)
     {

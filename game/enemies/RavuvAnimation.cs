@@ -39,7 +39,7 @@ public sealed class RavuvAnimation : Component
 
     protected override void Update()
     {
-        if (BossQueries.ControllerPaused(Scene)) return;
+        if (BossMoves.ControllerPaused(Scene)) return;
         GameTime += ClockRate * Time.DeltaTime;
         if (move && !retract)
         {
@@ -79,8 +79,5 @@ public sealed class RavuvAnimation : Component
         }
     }
 
-    private void Show(Sprite[] pictures, int index)
-    {
-        if (_renderer is not null && index >= 0 && index < pictures.Length) _renderer.Sprite = pictures[index];
-    }
+    private void Show(Sprite[] pictures, int index) => BossMoves.Show(_renderer, pictures, index);
 }

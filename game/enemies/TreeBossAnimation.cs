@@ -53,8 +53,5 @@ public sealed class TreeBossAnimation : Component
         }
     }
 
-    private void Show(Sprite[] pictures, int index)
-    {
-        if (_renderer is not null && index < pictures.Length) _renderer.Sprite = pictures[index];
-    }
+    private void Show(Sprite[] pictures, int index) => BossMoves.Show(_renderer, pictures, index);
 }

@@ -71,7 +71,7 @@ public sealed class checkHit : Component
 
     protected override void Update()
     {
-        if (BossQueries.BodyPaused(Player)) return;
+        if (BossMoves.BodyPaused(Player)) return;
         GameTime += ClockRate * Time.DeltaTime;
         leftOrRight = ravuv ? _ravuvAI?.leftOrRight ?? leftOrRight : _positionAI?.leftOrRight ?? leftOrRight;
         var me = Transform.Position;

@@ -28,6 +28,8 @@ public class CommandLineParserTests
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
         { "--bench render", o => o.Bench, "render" },
+        { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
+        { "--scene game", o => o.Boss, null },
         { "--help", o => o.Help, true },
         { "--frames 5 --frames 9", o => o.Frames, 9L },
     };
@@ -57,6 +59,8 @@ public class CommandLineParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot x.jpg", "--screenshot writes a PNG image; name a file ending in .png, not 'x.jpg'")]
     [InlineData("--screenshot shot", "name a file ending in .png")]
+    [InlineData("--scene game --boss dragon", "--boss must be ravuv, tree or awe")]
+    [InlineData("--boss ravuv", "--boss needs --scene game")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));

@@ -18,33 +18,7 @@ namespace App.Tests.Process;
 /// </summary>
 public class WindowSmokeTests
 {
-    private static readonly Lazy<ContentPack> Pack = new(() => Forge.Build());
-    private static string RunScript => Path.Combine(AppContext.BaseDirectory, "Scripts", "player-run.txt");
-
-    private static Texture Screenshot(TempFolder tmp, params string[] args)
-    {
-        var png = tmp.File("shot.png");
-        var r = AppProcess.Run(true, ["--mute", "--data-dir", tmp.Path, "--screenshot", png, .. args]);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var shot = new StbTextureDecoder().Decode(File.ReadAllBytes(png));
-        Assert.NotNull(shot);
-        return shot;
-    }
-
-    private static void AssertColour(Color expected, Texture shot, int x, int y)
-    {
-        var c = shot.GetPixel(x, y);
-        float d = MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B);
-        Assert.True(d < 0.02f, $"pixel ({x}, {y}) is {c}, expected {expected}");
-    }
-
-    /// <summary>The game's scene after the given frames of the recorded run, simulated here without a window.</summary>
-    private static Sandbox Simulate(long frames)
-    {
-        var sandbox = new Sandbox(build: s => GameScene.Build(s, Pack.Value, ControlScheme.Keyboard));
-        new HeadlessHost(sandbox.Runtime, ScriptedInput.Load(RunScript)).Run(frames);
-        return sandbox;
-    }
+    private static string RunScript => ScreenCheck.Script("player-run.txt");
 
     /// <summary>
     /// Checks a sprite drawn at a world position against the screenshot: the window shows the 320x180 art
@@ -65,7 +39,7 @@ public class WindowSmokeTests
             {
                 var c = tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy);
                 if (c.A < 1f || !tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c)) continue;
-                AssertColour(c, shot, (int)(v.OffsetX + (left + sx + 0.5f) * v.Scale), (int)(v.OffsetY + (top + sy + 0.5f) * v.Scale));
+                ScreenCheck.AssertColour(c, shot, (int)(v.OffsetX + (left + sx + 0.5f) * v.Scale), (int)(v.OffsetY + (top + sy + 0.5f) * v.Scale));
                 checkedPixels++;
             }
         Assert.True(checkedPixels > 3, $"too few solid pixels in {sprite.Name}");
@@ -78,18 +52,18 @@ public class WindowSmokeTests
     public void The_recorded_run_shows_the_body_and_health_bar_where_the_simulation_puts_them(int frames, string pose)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", RunScript);
+        var shot = ScreenCheck.Screenshot(tmp, "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", RunScript);
         File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-run-{pose}.png"), overwrite: true);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        using var sim = Simulate(frames);
+        using var sim = ScreenCheck.Simulate(frames, RunScript);
         var scene = sim.Scene;
         var camera = scene.Find("MainCamera")!.Transform.Position;
         var body = scene.Find("Pawl")!;
         var sprite = body.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.StartsWith(pose, sprite.Name);
-        AssertDrawn(shot, sprite, body.Transform.Position, camera);
+        ScreenCheck.AssertDrawn(shot, sprite, body.Transform.Position, camera);
         var bar = scene.Find("PlayerHealth")!;
-        AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
+        ScreenCheck.AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
     }
 
     [Theory]
@@ -127,13 +101,13 @@ public class WindowSmokeTests
     public void A_larger_window_scales_the_world_by_a_whole_number()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", "first", "--frames", "30", "--window", "1920x1080");
+        var shot = ScreenCheck.Screenshot(tmp, "--scene", "first", "--frames", "30", "--window", "1920x1080");
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
         // 90 pixels a unit: the first scene's 320 x 180 picture fills the window at six pixels a texel.
         var picture = MenuArt.FirstSceneTexture();
         for (int ty = 5; ty < picture.Height; ty += 34)
             for (int tx = 7; tx < picture.Width; tx += 52)
-                AssertColour(picture.GetPixel(tx, ty), shot, tx * 6 + 3, ty * 6 + 3);
+                ScreenCheck.AssertColour(picture.GetPixel(tx, ty), shot, tx * 6 + 3, ty * 6 + 3);
     }
 
     [Theory]
@@ -144,7 +118,7 @@ public class WindowSmokeTests
     public void Every_piece_of_the_HUD_is_whole_on_screen_at_any_window_size(int width, int height)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", "game", "--frames", "10", "--controls", "drag", "--window", $"{width}x{height}");
+        var shot = ScreenCheck.Screenshot(tmp, "--scene", "game", "--frames", "10", "--controls", "drag", "--window", $"{width}x{height}");
         File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-hud-{width}x{height}.png"), overwrite: true);
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
@@ -152,7 +126,7 @@ public class WindowSmokeTests
         using var sim = new Sandbox(build: s =>
         {
             s.Runtime.Input.Apply(new InputFrame { ScreenWidth = width, ScreenHeight = height });
-            GameScene.Build(s, Pack.Value, ControlScheme.Drag);
+            GameScene.Build(s, ScreenCheck.Content, ControlScheme.Drag);
         });
         sim.Input.ScreenWidth = width;
         sim.Input.ScreenHeight = height;
@@ -183,7 +157,7 @@ public class WindowSmokeTests
         Assert.True(barLeft >= view.OffsetX, $"the health bar starts at {barLeft}, left of the view at {view.OffsetX}");
 
         // Where the view leaves bars, they show the frame, not a void.
-        if (view.OffsetY > 2) AssertColour(LetterboxFrame.Surround, shot, width / 2, 1);
-        if (view.OffsetX > 2) AssertColour(LetterboxFrame.Surround, shot, 1, height / 2);
+        if (view.OffsetY > 2) ScreenCheck.AssertColour(LetterboxFrame.Surround, shot, width / 2, 1);
+        if (view.OffsetX > 2) ScreenCheck.AssertColour(LetterboxFrame.Surround, shot, 1, height / 2);
     }
 }
