@@ -9,13 +9,12 @@ using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>"MasterMind" with the score keeper and the enemies' slot keeper, and the HUD canvas: the "Score" and "HighScore" texts and the edge bars.</summary>
+/// <summary>"MasterMind" with the score keeper and the enemies' slot keeper (the director joins it when the title menu is wired in), and the HUD canvas: the "Score" and "HighScore" texts and the edge bars.</summary>
 public static class ScoreHudObjects
 {
     public static SceneObject Build(Scene scene, IContentCatalogue assets)
     {
         var mind = scene.Create(ObjectNames.MasterMind);
-        mind.AddComponent<spawnLevels>();
         mind.AddComponent<scoreKeep>();
         mind.AddComponent<EnemyMind>();
 
