@@ -31,9 +31,10 @@ public static class OpeningSceneObjects
         director.Working = working;
         director.Broken = assets.Sprite("intro/Broken");
         director.set = Broadcast(assets);
-        director.introFred = Actor(assets, ObjectNames.IntroFred, Tags.Fred, "fred", 7);
-        director.introFrie = Actor(assets, ObjectNames.IntroFrie, Tags.Frie, "frie", 7);
-        director.IntroLarz = Actor(assets, ObjectNames.IntroLarz, Tags.Larz, "larz", 11);
+        var cast = new EnemyTemplates(assets);
+        director.introFred = Actor(cast.Fred, ObjectNames.IntroFred);
+        director.introFrie = Actor(cast.Frie, ObjectNames.IntroFrie);
+        director.IntroLarz = Actor(cast.Larz, ObjectNames.IntroLarz);
         director.IntroAWE = Awe(assets);
         // The stored choice reaches the director at the scene's start, before the options panel is ever opened.
         scene.Create("IntroOption").AddComponent<checkIntro>();
@@ -80,23 +81,16 @@ public static class OpeningSceneObjects
         return set;
     }
 
-    private static SceneObject Actor(IContentCatalogue assets, string name, string kind, string group, int attackFrames)
+    /// <summary>A street enemy made an actor: the scene moves it, so its mind stays off, and it is no "enemy" for the camera or the director.</summary>
+    private static SceneObject Actor(SceneObject enemy, string name)
     {
-        var actor = new SceneObject(name) { Tag = Tags.Begin };
-        actor.AddComponent<EnemyIntro>();
-        var sound = actor.AddComponent<EnemySound>();
-        sound.punch = assets.Clip("enemy/punch");
-        sound.ouch = assets.Clip("enemy/ouch");
-        actor.AddComponent<AudioSource>();
-        var body = new SceneObject(ObjectNames.EnemyChar, actor) { Tag = kind };
-        var walk = Frames(assets, group + "/walk", 9);
-        body.AddComponent<SpriteRenderer>().Sprite = walk[0];
-        var ani = body.AddComponent<enemiesAni>();
-        ani.Fred = walk;
-        ani.FredAtt = Frames(assets, group + "/attack", attackFrames);
+        enemy.Name = name;
+        enemy.Tag = Tags.Begin;
+        enemy.GetComponent<enemiesAI>()!.Enabled = false;
+        enemy.AddComponent<EnemyIntro>();
         // They stand until the scene sends them off.
-        ani.walking = false;
-        return actor;
+        enemy.GetComponentInChildren<enemiesAni>()!.walking = false;
+        return enemy;
     }
 
     private static SceneObject Awe(IContentCatalogue assets)

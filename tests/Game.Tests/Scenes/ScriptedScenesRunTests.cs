@@ -73,6 +73,9 @@ public class ScriptedScenesRunTests
             if (last == 5 && mode >= 6) brokenShown++;
             last = mode;
             Assert.False(r.StageZeroUp);
+            // The actors are no street enemies: nothing for the camera to wait on, no mind of their own.
+            Assert.False(r.Scene.AnyWithTag("enemy"));
+            if (r.Scene.Find("IFred(Clone)") is { } fred) Assert.False(fred.GetComponent<enemiesAI>()!.IsActiveAndEnabled);
         });
         Assert.Equal(2, brokenShown);
         Assert.False(r.Scene.AnyWithTag("Begin"));
