@@ -48,4 +48,19 @@ public class IntroOptionTests
         Assert.Equal(1, f.Scene.Runtime.Prefs.GetInt("set", -1));
         Assert.False(f.Director.firstTime);
     }
+
+    [Fact]
+    public void The_options_panel_switch_shows_the_stored_choice_and_a_tap_stores_the_other()
+    {
+        var (f, _, _) = Option(0, true, false);
+        using var _f = f;
+        var panel = Korvath.Game.Scenes.UiParts.Canvas(f.Scene, "Options", 10);
+        var toggle = Korvath.Game.Scenes.OpeningSceneObjects.Toggle(panel, Game.Tests.Scenes.SharedContent.Pack);
+        f.Step();
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0f, toggle.Checkmark!.DrawColor.A); // the "on" picture hidden
+        toggle.IsOn = true;
+        Assert.Equal(1, f.Scene.Runtime.Prefs.GetInt("set", -1));
+        Assert.False(f.Director.firstTime);
+    }
 }
