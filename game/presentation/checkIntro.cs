@@ -32,5 +32,8 @@ public sealed class checkIntro : Component
         if (Director is { } director) director.firstTime = !on;
     }
 
+    /// <summary>The value-changed event's form of <see cref="auto()"/>, so that a cloned panel's toggle calls its own copy.</summary>
+    public void auto(bool isOn) => auto();
+
     private spawnLevels? Director => Scene.Find(ObjectNames.MasterMind)?.GetComponent<spawnLevels>();
 }

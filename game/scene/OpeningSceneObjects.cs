@@ -51,7 +51,7 @@ public static class OpeningSceneObjects
         toggle.TargetGraphic = back;
         toggle.Checkmark = UiParts.Picture(back.Object, "Check", assets.Sprite("menu/toggleOn"), s);
         var check = back.Object.AddComponent<checkIntro>();
-        toggle.OnValueChanged.Add(_ => check.auto());
+        toggle.OnValueChanged.Add(check.auto);
         return toggle;
     }
 

@@ -54,8 +54,10 @@ public class IntroOptionTests
     {
         var (f, _, _) = Option(0, true, false);
         using var _f = f;
-        var panel = Korvath.Game.Scenes.UiParts.Canvas(f.Scene, "Options", 10);
-        var toggle = Korvath.Game.Scenes.OpeningSceneObjects.Toggle(panel, Game.Tests.Scenes.SharedContent.Pack);
+        // The panel is a template, cloned each time it opens.
+        var panel = Korvath.Game.Scenes.UiParts.Canvas(null, "Options", 10);
+        Korvath.Game.Scenes.OpeningSceneObjects.Toggle(panel, Game.Tests.Scenes.SharedContent.Pack);
+        var toggle = f.Scene.Clone(panel).GetComponentInChildren<Toggle>()!;
         f.Step();
         Assert.False(toggle.IsOn);
         Assert.Equal(0f, toggle.Checkmark!.DrawColor.A); // the "on" picture hidden
