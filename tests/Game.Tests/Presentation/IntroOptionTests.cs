@@ -15,7 +15,7 @@ public class IntroOptionTests
         var toggle = o.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(toggleOn);
         var check = o.AddComponent<checkIntro>();
-        toggle.OnValueChanged.Add(_ => check.auto());
+        toggle.OnValueChanged.Add(check.auto);
         f.Step();
         return (f, toggle, check);
     }
