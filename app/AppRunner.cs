@@ -44,13 +44,20 @@ public static class AppRunner
         DesktopNetworkState network;
         try { network = DesktopNetworkState.FromSetting(Environment.GetEnvironmentVariable(DesktopNetworkState.Variable)); }
         catch (ArgumentException e) { return Fail(e.Message); }
+        AdMobFailure adMobFailure;
+        try { adMobFailure = DesktopAdMobSdk.ParseFailure(Environment.GetEnvironmentVariable(DesktopAdMobSdk.Variable)); }
+        catch (ArgumentException e) { return Fail(e.Message); }
 
-        using var runtime = new Runtime(new RuntimeOptions
+        Runtime? started = null;
+        void Log(string line) => started?.Log.Info(line);
+        using var runtime = started = new Runtime(new RuntimeOptions
         {
             Folders = folders,
             Seed = options.Seed,
             RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
+            AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
+            UrlOpener = UrlOpenerFor(options, Log),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
@@ -67,9 +74,19 @@ public static class AppRunner
         return code;
     }
 
+    /// <summary>A played window opens ad links in the desktop's browser; a run of counted frames only logs them.</summary>
+    private static IUrlOpener UrlOpenerFor(AppOptions options, Action<string> log) =>
+        options.Headless || options.Frames is not null ? new LoggingUrlOpener(log) : new DesktopUrlOpener(log);
+
+    private static void ShowAd(Runtime runtime, AppOptions options, Func<bool> serverReady)
+    {
+        if (options.ShowAd is { } kind) OwnAdPreview.AddTo(runtime.Current!, kind, serverReady);
+    }
+
     private static int RunHeadless(Runtime runtime, AppOptions options, ScriptedInput? script, int index)
     {
         runtime.LoadScene(index);
+        ShowAd(runtime, options, () => true);
         var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
@@ -95,6 +112,7 @@ public static class AppRunner
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;
             runtime.LoadScene(index);
+            ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
             if (options.Bench == "startup")
             {
                 host.Run(frames: 1);

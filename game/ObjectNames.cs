@@ -35,13 +35,15 @@ public static class ObjectNames
     public const string GameOverPanel = "GameOver(Clone)";
     /// <summary>The continue button on the game-over panel.</summary>
     public const string Cabin = "Cabin";
+    public const string Restart = "Restart";
     /// <summary>The edge bars of <c>Boarder</c>.</summary>
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
     /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
     public const string EnemyChar = "Char";
-    public const string Restart = "Restart";
     /// <summary>The opening scene's actor templates; their clones' names tell the actors apart.</summary>
     public const string IntroFred = "IFred", IntroFrie = "IFrie", IntroLarz = "ILarz", IntroAwe = "IAWE";
+    /// <summary>The title menu's backdrop, which gives way to the opening scene's own in the world.</summary>
+    public const string TitleBack = "TitleBack";
     /// <summary>The opening scene's radio set template.</summary>
     public const string RadioSet = "set";
 }

@@ -1,4 +1,5 @@
 using Orvane.Ads.Mediation.Common;
+using OrvaneDatabaseIds;
 
 namespace Orvane.Ads.Mediation;
 
@@ -13,7 +14,9 @@ public sealed class AdModuleCatalogue
     private readonly Dictionary<string, Func<AdModuleContext, iAdModule>> _creators = new(StringComparer.Ordinal);
 
     /// <summary>The modules this build ships.</summary>
-    public static AdModuleCatalogue Shipped() => new();
+    public static AdModuleCatalogue Shipped() => new AdModuleCatalogue()
+        .With(AdSourceName.OrvaneAds, c => new OwnNetwork.OrvaneAdModule(c.TaskHost, c.Hub, c.Device, c.ServerLoc))
+        .With(AdSourceName.AdMob, c => new AdMobAdModule(c.Hub, c.Device));
 
     /// <summary>Names the creator of a source's module; a later creator of the same source replaces it.</summary>
     public AdModuleCatalogue With(string sourceName, Func<AdModuleContext, iAdModule> creator)

@@ -1,3 +1,7 @@
+using Korvath.Engine.Core;
+using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Rendering;
+
 namespace Orvane.Ads.OwnNetwork;
 
 /// <summary>One ad of the own network, cached or served.</summary>
@@ -36,4 +40,15 @@ public sealed class OrvaneLocalAd
         Ad_Animated = animated;
         WiFiAd = wifi;
     }
+
+    /// <summary>The static image as a texture; blank 1 x 1 when it is missing or cannot be shown.</summary>
+    public Texture GetTextureBanner(ITextureDecoder decoder, DevLog log) => LoadTexture(Ad_Banner, decoder, log, $"image of ad {Ad_Id}");
+
+    /// <summary>The animation sheet as a texture; blank 1 x 1 when it is missing or cannot be shown.</summary>
+    public Texture GetTextureAnimated(ITextureDecoder decoder, DevLog log) => LoadTexture(Ad_Animated, decoder, log, $"animation of ad {Ad_Id}");
+
+    public static Texture LoadTexture(byte[]? bytes, ITextureDecoder decoder, DevLog log, string what) => AdImage.Load(bytes, decoder, log, what);
+
+    /// <summary>Opens <see cref="Ad_Link"/> outside the game, when it is a web or store address.</summary>
+    public void OpenLink(IUrlOpener opener, DevLog log) => AdLink.Open(Ad_Link, opener, log);
 }

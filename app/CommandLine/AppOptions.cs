@@ -38,5 +38,7 @@ public sealed record AppOptions
     public string? Bench { get; init; }
     /// <summary>With the game's scene: start in this boss's arena.</summary>
     public BossFight? Boss { get; init; }
+    /// <summary>An own-network ad to show over the scene; null shows none.</summary>
+    public Ads.OwnAdKind? ShowAd { get; init; }
     public bool Help { get; init; }
 }

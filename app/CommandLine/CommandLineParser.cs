@@ -16,7 +16,8 @@ public static class CommandLineParser
                        [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe] [--help]
+                       [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe]
+                       [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first)
           --frames N     run N simulation steps (N/60 s of game time), then exit
@@ -38,6 +39,8 @@ public static class CommandLineParser
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
           --boss         with --scene game: start in this boss's arena, to practise it
+          --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
+                         with --frames are written to the log, not opened)
         keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
               RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
               folder's screenshots folder
@@ -91,6 +94,7 @@ public static class CommandLineParser
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
                 case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
+                case "--show-ad": o = o with { ShowAd = ParseShowAd(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
@@ -123,6 +127,13 @@ public static class CommandLineParser
         "tree" => BossFight.Tree,
         "awe" => BossFight.Awe,
         _ => throw new UsageException($"--boss must be ravuv, tree or awe, not '{v}'"),
+    };
+
+    private static Ads.OwnAdKind ParseShowAd(string v) => v switch
+    {
+        "banner" => Ads.OwnAdKind.Banner,
+        "interstitial" => Ads.OwnAdKind.Interstitial,
+        _ => throw new UsageException($"--show-ad must be banner or interstitial, not '{v}'"),
     };
 
     private static string ParseBench(string v) =>

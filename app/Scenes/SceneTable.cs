@@ -1,6 +1,9 @@
+using Korvath.App.Ads;
 using Korvath.App.CommandLine;
 using Korvath.Content;
+using Korvath.Content.Interface;
 using Korvath.Engine.Core;
+using Korvath.Engine.Platform;
 using Korvath.Game.Scenes;
 
 namespace Korvath.App.Scenes;
@@ -22,6 +25,16 @@ public static class SceneTable
     public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
         runtime.RegisterScene(First, "First", FirstScene.Build);
-        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, content.GetAwaiter().GetResult(), controls, boss));
+        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, Pack(runtime, content), controls, boss));
+        runtime.RegisterScene(AdTest, "AdTest", scene => AdTestScene.Build(scene, Pack(runtime, content).Font(FontArt.Game)));
+    }
+
+    /// <summary>The content pack, once made, with the own network's icons among the app assets; the AdMob stand-in writes its test ads in the game's font.</summary>
+    private static ContentPack Pack(Runtime runtime, Task<ContentPack> content)
+    {
+        var pack = content.GetAwaiter().GetResult();
+        OrvaneIconAssets.Register(runtime, pack);
+        if (runtime.AdMob is DesktopAdMobSdk sdk) sdk.Font ??= pack.Font(FontArt.Game);
+        return pack;
     }
 }

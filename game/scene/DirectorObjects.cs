@@ -1,6 +1,7 @@
 using Korvath.Engine.Audio;
 using Korvath.Engine.Core;
 using Korvath.Engine.Storage;
+using Korvath.Game.Enemies;
 using Korvath.Game.Hud;
 using Korvath.Game.Stage;
 
@@ -30,6 +31,7 @@ public static class DirectorObjects
 
         mind.AddComponent<PlayerScoreControls>().GameOver = gameOver;
         mind.AddComponent<scoreKeep>();
+        mind.AddComponent<EnemyMind>();
         mind.AddComponent<SocialTemp>();
         mind.AddComponent<addsTemp>();
         return director;

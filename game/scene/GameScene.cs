@@ -1,18 +1,22 @@
-using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Game.Hud;
+using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The game's scene (build index 1), built from code: the street, the player, the HUD, the touch controls and stage 0's enemy layout, or a boss's arena.</summary>
+/// <summary>
+/// The game's scene (build index 1), built from code: the camera and its overlays, the HUD, the player, the
+/// touch controls, the director on "MasterMind" with every stage's templates, the title menu and the
+/// panels. It opens on the title menu, or straight in a boss's arena for practice.
+/// </summary>
 public static class GameScene
 {
     public const int BuildIndex = 1;
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
-    /// <param name="boss">Starts straight in this boss's arena; null plays the street.</param>
+    /// <param name="boss">Starts straight in this boss's arena; null opens on the title menu.</param>
     public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
@@ -27,20 +31,27 @@ public static class GameScene
         view.BackgroundColor = StreetObjects.Sky(0);
         camera.AddComponent<cameraScroll>();
 
-        StreetObjects.Build(scene, assets, stage: 0);
-        ScoreHudObjects.Build(scene, assets);
+        FadeObjects.Build(scene, assets, camera);
+        HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
         TouchControlObjects.Build(scene, assets, scheme);
         BossArena.BuildBar(scene, assets, camera);
 
-        // The stage director will clone the layouts when play starts; until it comes, the street starts with stage 0's, or a boss's arena.
         var enemies = new EnemyTemplates(assets);
         BossTemplates.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
-        if (boss is { } fight) BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
-        else
+        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
+        var options = PanelObjects.Options(assets);
+        var stages = StageTemplates.Build(assets, enemies.Spawner);
+        ScriptedSceneryObjects.AddTo(stages, assets);
+        var director = DirectorObjects.Build(scene, assets, stages, PanelObjects.GameOver(assets, options));
+        TitleMenuObjects.Build(scene, assets, director, options);
+        OpeningSceneObjects.Build(scene, assets);
+
+        if (boss is { } fight)
         {
-            var zeroEnemies = StageLayouts.Build("zeroEnemies", StageLayouts.Zero, enemies.Spawner);
-            scene.Clone(zeroEnemies, SceneValues.Layout.StageZero, Quaternion.Identity);
+            var practice = scene.Create("BossPractice").AddComponent<BossPractice>();
+            practice.level = BossArena.Stage(fight);
+            practice.arena = () => BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
         }
     }
 }

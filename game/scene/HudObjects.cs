@@ -3,6 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
+using Korvath.Game.Hud;
 using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
@@ -10,7 +11,7 @@ namespace Korvath.Game.Scenes;
 /// <summary>
 /// The play HUD's canvas, anchored to the screen's corners: "Life" under the health bar, "Score" at the top
 /// centre, "HighScore" and the pause button ("Daddy"'s first child) at the top right, the blinking "Pause",
-/// and the transition's "LevelText" and "AdText" in the middle.
+/// the transition's "LevelText" and "AdText" in the middle, and the red edge bars.
 /// </summary>
 public static class HudObjects
 {
@@ -47,7 +48,26 @@ public static class HudObjects
         var ad = UiParts.Label(hud, ObjectNames.AdText, "GET READY!", font, SceneValues.Hud.FontSize, new Vector2(600, 40));
         UiParts.Place(ad.Object, Middle, new Vector2(0, -40), new Vector2(600, 40));
         ad.Color = Hidden;
+
+        EdgeBar(hud, ObjectNames.BoarderLeft, new Vector2(0, 0));
+        EdgeBar(hud, ObjectNames.BoarderBottom, new Vector2(0, 0));
+        EdgeBar(hud, ObjectNames.BoarderUp, new Vector2(0, 1));
+        EdgeBar(hud, ObjectNames.BoarderRight, new Vector2(1, 0));
+        hud.AddComponent<Boarder>();
         return hud;
+    }
+
+    /// <summary>A red bar along one edge, anchored and pivoted at that edge's start; <see cref="Boarder"/> sizes and lights it.</summary>
+    private static void EdgeBar(SceneObject hud, string name, Vector2 corner)
+    {
+        var o = hud.Scene!.Create(name, hud);
+        var rect = RectTransform.Of(o);
+        rect.Anchor = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = Vector2.Zero;
+        var image = o.AddComponent<Image>();
+        image.Color = new Color(1, 0, 0, 0);
+        image.RaycastTarget = false;
     }
 
     // A labelled panel with its number right-aligned inside it.

@@ -16,8 +16,10 @@ namespace Korvath.Game.Scenes;
 /// </summary>
 public static class OpeningSceneObjects
 {
+    /// <summary>Builds the scene on the title menu; the menu's own backdrop goes, as it would cover the scene, whose backdrop is the same picture in the world.</summary>
     public static intro Build(Scene scene, IContentCatalogue assets)
     {
+        scene.Destroy(scene.Find(ObjectNames.TitleBack));
         var stage = scene.Create(ObjectNames.OpeningScene);
         stage.Tag = Tags.TitleMenu;
         stage.Transform.Position = SceneValues.Opening.SetAt;

@@ -45,4 +45,24 @@ public static partial class SceneValues
     {
         public static readonly Vector3 Position = new(0, 0, -10);
     }
+
+    /// <summary>
+    /// Each street stage's places: its scenery and enemy layout in a normal start and in a start at its boss
+    /// (the director's table), the pictures of its street, and its health pickups in a normal start.
+    /// </summary>
+    public sealed record StagePlaces(string Group, Vector3 Scenery, Vector3 Enemies, Vector3 BossScenery, Vector3 BossEnemies, Vector3[] Pickups);
+
+    public static readonly StagePlaces[] Stages =
+    {
+        new("stage0", new(40, 0, 1), new(16, 0, -1), new(-25.9f, 0, 1), new(-49.9f, 0, -1), Pickups.Places),
+        new("stage1", new(56.4f, 0, 6), new(0, 0, -1), new(-49.4f, 0, 6), new(-106, 0, -1),
+            new Vector3[] { new(12, -5.2f, -5.2f), new(48, -3.5f, -3.5f), new(79, -5.4f, -5.4f), new(104, -4f, -4f) }),
+        new("stage2", new(56.4f, 0, 6), new(0, 0, -1), new(-49.4f, 0, 6), new(-106, 0, -1),
+            new Vector3[] { new(10, -3.6f, -3.6f), new(42, -5.3f, -5.3f), new(74, -4.2f, -4.2f), new(103, -5f, -5f) }),
+        new("stage3", new(32.25f, 0, 6), new(0, 0, -1), new(-26.4f, 0, 6), new(-58.65f, 0, -1),
+            new Vector3[] { new(9, -4.8f, -4.8f), new(33, -3.4f, -3.4f), new(55, -5.4f, -5.4f) }),
+    };
+
+    /// <summary>The ending's scenery.</summary>
+    public static readonly Vector3 EndingAt = new(-37.5f, 0, 6);
 }

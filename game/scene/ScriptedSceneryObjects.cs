@@ -43,20 +43,30 @@ public static class ScriptedSceneryObjects
         wave.AWEIntro = AweEntrance(assets, arrivals);
     }
 
+    /// <summary>The stage whose street the AWE entrance lifts.</summary>
+    public const int AweStage = 3;
+
+    /// <summary>Adds the scripted scenery to the director's templates: the AWE stage's block and shaker, and the ending's.</summary>
+    public static void AddTo(StageTemplates stages, IContentCatalogue assets)
+    {
+        // Where the camera stands when the entrance's trigger fires, in the AWE stage's scenery's own coordinates.
+        var places = SceneValues.Stages[AweStage];
+        var trigger = StageLayouts.Three[^1].X + places.Enemies.X;
+        AddWreckage(stages.Scenery[AweStage], assets, AweStage, new Vector3(trigger - places.Scenery.X, 0, -places.Scenery.Z));
+        AddEnding(stages.Ending, assets);
+    }
+
     /// <summary>Adds the shaker and the block it lifts to a stage's scenery template.</summary>
     /// <param name="viewAt">The middle of the view where the AWE comes, in the scenery's own coordinates (z 0 is the characters' depth).</param>
     public static void AddWreckage(SceneObject scenery, IContentCatalogue assets, int stage, Vector3 viewAt) =>
         Wreckage(scenery, assets, stage, viewAt, SceneValues.Wreckage.PlotLow, ending: false);
 
-    /// <summary>The ending stage's scenery: the first stage's street, its block sinking, the warp and the closing texts.</summary>
-    public static SceneObject Ending(IContentCatalogue assets)
+    /// <summary>Adds to the ending's scenery template the block it sinks, the shaker that opens the warp, and the closing texts.</summary>
+    public static void AddEnding(SceneObject ending, IContentCatalogue assets)
     {
-        var ending = Street(assets, 0, Tags.End, SceneValues.Wreckage.EndingAt);
-        ending.Name = "Ending";
-        var starter = Wreckage(ending, assets, 0, -SceneValues.Wreckage.EndingAt, SceneValues.Wreckage.PlotHigh, ending: true);
+        var starter = Wreckage(ending, assets, 0, -SceneValues.EndingAt, SceneValues.Wreckage.PlotHigh, ending: true);
         starter.warp = Warp(assets);
         Texts(ending, assets);
-        return ending;
     }
 
     // The shaker stands in the middle of the view, where the ending's warp opens; "Plot" is placed from there.
@@ -105,24 +115,5 @@ public static class ScriptedSceneryObjects
             UiParts.Place(text.Object, new Vector2(0.5f, 0.5f), new Vector2(0, line.Y), new Vector2(1200, 90));
             text.Object.Tag = Tags.EndText;
         }
-    }
-
-    /// <summary>A street template whose pieces stand, once cloned at <paramref name="at"/>, where the camera's first view shows them.</summary>
-    public static SceneObject Street(IContentCatalogue assets, int stage, string tag, Vector3 at)
-    {
-        var street = new SceneObject("Stage" + stage) { Tag = tag };
-        foreach (var (prefix, depth) in new[] { ($"stage{stage}/back", SceneValues.Scenery.SkyDepth), ($"stage{stage}/seg", SceneValues.Scenery.Depth) })
-        {
-            float x = SceneValues.Scenery.LeftEdge;
-            for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
-            {
-                var size = piece.WorldSize;
-                var o = new SceneObject(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
-                o.Transform.LocalPosition = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth) - at;
-                o.AddComponent<SpriteRenderer>().Sprite = piece;
-                x += size.X;
-            }
-        }
-        return street;
     }
 }

@@ -5,7 +5,11 @@ using Korvath.Engine.Storage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>A stage's street scenery, laid segment by segment from the street's left end, and its health pickups.</summary>
+/// <summary>
+/// A stage's scenery template: the street laid segment by segment from its left end, and its health
+/// pickups. The director clones it at the stage's place; the street's left end then meets the view's left
+/// edge when the camera stands at its start.
+/// </summary>
 public static class StreetObjects
 {
     /// <summary>The colour behind a stage's scenery, seen only past the street's ends.</summary>
@@ -17,32 +21,35 @@ public static class StreetObjects
         _ => new Color(0.23f, 0.14f, 0.31f),
     };
 
-    public static SceneObject Build(Scene scene, IContentCatalogue assets, int stage)
+    /// <param name="group">The content group of the street's pictures ("stage0" .. "stage3", "ending").</param>
+    /// <param name="at">Where the director clones it in a stage's normal start.</param>
+    /// <param name="pickups">World places of the health pickups in that start.</param>
+    public static SceneObject Template(IContentCatalogue assets, string name, string tag, string group, Vector3 at, Vector3[] pickups)
     {
-        var street = scene.Create("Stage" + stage);
-        if (stage < Tags.Stages.Length) street.Tag = Tags.Stages[stage];
-        Lay(scene, assets, street, $"stage{stage}/back", SceneValues.Scenery.SkyDepth);
-        Lay(scene, assets, street, $"stage{stage}/seg", SceneValues.Scenery.Depth);
+        var street = new SceneObject(name) { Tag = tag };
+        float left = SceneValues.Scenery.LeftEdge - at.X;
+        Lay(assets, street, $"{group}/back", left, SceneValues.Scenery.SkyDepth);
+        Lay(assets, street, $"{group}/seg", left, SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
-        for (int i = 0; i < SceneValues.Pickups.Places.Length; i++)
+        for (int i = 0; i < pickups.Length; i++)
         {
-            var p = scene.Create("Health" + i);
-            p.Tag = Tags.Health;
-            p.Transform.Position = SceneValues.Pickups.Places[i];
+            var p = new SceneObject("Health" + i, street) { Tag = Tags.Health };
+            // Pickups stand in the street's depth like the characters, whatever the scenery's own depth.
+            p.Transform.LocalPosition = pickups[i] - at;
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }
         return street;
     }
 
     /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>
-    private static void Lay(Scene scene, IContentCatalogue assets, SceneObject street, string prefix, float depth)
+    private static void Lay(IContentCatalogue assets, SceneObject street, string prefix, float left, float depth)
     {
-        float x = SceneValues.Scenery.LeftEdge;
+        float x = left;
         for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)
         {
             var size = piece.WorldSize;
-            var o = scene.Create(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
-            o.Transform.Position = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth);
+            var o = new SceneObject(prefix[(prefix.IndexOf('/') + 1)..] + i, street);
+            o.Transform.LocalPosition = new Vector3(x + piece.Pivot.X * size.X, -SceneValues.ViewHalfHeight + piece.Pivot.Y * size.Y, depth);
             o.AddComponent<SpriteRenderer>().Sprite = piece;
             x += size.X;
         }

@@ -26,8 +26,11 @@ public sealed class Runtime : IDisposable
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Network = options.Network ?? new DesktopNetworkState();
+        InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
+        LocalClock = options.LocalClock ?? (() => DateTime.Now);
+        AdMob = options.AdMob?.Invoke(this) ?? new DesktopAdMobSdk(this);
     }
 
     public DataFolders Folders { get; }
@@ -42,6 +45,13 @@ public sealed class Runtime : IDisposable
     public ITextureDecoder TextureDecoder { get; }
     public IUrlOpener UrlOpener { get; }
     public INetworkState Network { get; }
+    public IInstalledApps InstalledApps { get; }
+    /// <summary>The AdMob SDK of the platform.</summary>
+    public IAdMobSdk AdMob { get; }
+    /// <summary>The device's local date and time.</summary>
+    public DateTime LocalNow => LocalClock();
+    /// <summary>Where <see cref="LocalNow"/> comes from; tests may move it.</summary>
+    public Func<DateTime> LocalClock { get; set; }
     public Scene? Current { get; private set; }
 
     /// <summary>Registers a scene builder under a build index.</summary>
@@ -88,6 +98,8 @@ public sealed class Runtime : IDisposable
         var (name, build) = _scenes[index];
         var scene = new Scene(this, index, name);
         scene.AddSystem(new AudioClockSystem());
+        // a platform SDK that answers on the main loop does so between frame steps
+        if (AdMob is ISceneSystem sdk) scene.AddSystem(sdk);
         Current = scene;
         build(scene);
     }

@@ -14,6 +14,12 @@ public sealed class RuntimeOptions
     public IUrlOpener? UrlOpener { get; init; }
     /// <summary>The platform's network state; none takes the desktop's.</summary>
     public INetworkState? Network { get; init; }
+    /// <summary>The installed-app query; null answers "not installed" for every app, as the desktop does.</summary>
+    public IInstalledApps? InstalledApps { get; init; }
+    /// <summary>Makes the platform's AdMob SDK for the runtime; none makes the desktop's stand-in.</summary>
+    public Func<Runtime, IAdMobSdk>? AdMob { get; init; }
+    /// <summary>The device's local date and time; none reads the machine's clock.</summary>
+    public Func<DateTime>? LocalClock { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }
     public bool LogToConsole { get; init; } = true;

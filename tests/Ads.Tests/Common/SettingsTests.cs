@@ -109,7 +109,9 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal("com.zedurorizodaz.korvath", settings.AndroidAppId);
         Assert.Equal("http://127.0.0.1:8765/", settings.TargetServer);
-        Assert.Equal("", admob.AndroidBanner + admob.AndroidInt + admob.AndroidReward + admob.iOSBanner + admob.iOSInt + admob.iOSReward);
+        // every AdMob ad type has a unit id, and they are the desktop stand-in's test units
+        Assert.All([admob.AndroidBanner, admob.AndroidInt, admob.AndroidReward, admob.iOSBanner, admob.iOSInt, admob.iOSReward],
+            id => Assert.StartsWith("korvath-test/", id));
     }
 
     private static string RepositoryRoot()

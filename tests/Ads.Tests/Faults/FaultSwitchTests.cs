@@ -108,26 +108,33 @@ public sealed class FaultSwitchTests
     [Fact]
     public async Task The_stand_alone_server_starts_in_the_fault_its_command_line_names()
     {
-        string url = LoopbackServer.RefusedAddress();
         using var folder = new TempFolder();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--fault", "500", "--reports", folder.File("r.db") })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        try
+        // The free port is picked before the server binds it, so another program may take it first: then
+        // the server exits and the test tries again on another port.
+        for (int attempt = 0; ; attempt++)
         {
-            using var client = new HttpClient { BaseAddress = new Uri(url) };
-            (HttpStatusCode? Status, string Body, bool ConnectionError) got = (null, "", true);
-            for (var watch = Stopwatch.StartNew(); got.ConnectionError && watch.Elapsed.TotalSeconds < 30; await Task.Delay(100))
-                got = await Get(client, "/");
+            string url = LoopbackServer.RefusedAddress();
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Orvane.AdServer.dll"), "--urls", url, "--fault", "500", "--reports", folder.File("r.db") })
+                start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            try
+            {
+                using var client = new HttpClient { BaseAddress = new Uri(url) };
+                (HttpStatusCode? Status, string Body, bool ConnectionError) admin = (null, "", true);
+                for (var watch = Stopwatch.StartNew(); admin.ConnectionError && !process.HasExited && watch.Elapsed.TotalSeconds < 30; await Task.Delay(100))
+                    admin = await Get(client, FaultEndpoints.AdminPath);
+                if (process.HasExited && attempt < 3) continue;
 
-            Assert.Equal(HttpStatusCode.InternalServerError, got.Status);
-            Assert.Equal((HttpStatusCode.OK, "500\n", false), await Get(client, FaultEndpoints.AdminPath));
-        }
-        finally
-        {
-            process.Kill();
-            await process.WaitForExitAsync();
+                Assert.Equal((HttpStatusCode.OK, "500\n", false), admin);
+                Assert.Equal(HttpStatusCode.InternalServerError, (await Get(client, "/")).Status);
+                return;
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill();
+                await process.WaitForExitAsync();
+            }
         }
     }
 }

@@ -4,6 +4,7 @@ using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Rendering;
 
 namespace App.Tests.Process;
 
@@ -43,15 +44,16 @@ public static class ScreenCheck
     }
 
     /// <summary>
-    /// Checks a sprite drawn at a world position against the screenshot: a 1280x720 window shows the
-    /// 320x180 art screen at 4 window pixels an art pixel, the camera at its centre. A mirrored sprite
-    /// (turned a half turn) is drawn flipped about its pivot; a tinted one in its colours times the tint.
+    /// Checks a sprite drawn at a world position against the screenshot: the window shows the 320x180 art
+    /// screen at the view's scale and offset (a 1280x720 window: 4 window pixels an art pixel, no offset),
+    /// the camera at its centre. A mirrored sprite (turned a half turn) is drawn flipped about its pivot; a
+    /// tinted one in its colours times the tint.
     /// </summary>
-    public static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12, bool mirrored = false, Color? tint = null)
+    public static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12, bool mirrored = false, Color? tint = null, WorldView? view = null)
     {
         var t = tint ?? Color.White;
+        var v = view ?? new WorldView(320, 180, 4f, 0, 0);
         const float k = ContentPack.PixelsPerUnit;
-        const int scale = 4;
         float pivotX = mirrored ? 1f - sprite.Pivot.X : sprite.Pivot.X;
         float left = MathF.Round((position.X - camera.X) * k + 160f - pivotX * sprite.Rect.Width);
         float top = MathF.Round(90f - (position.Y - camera.Y) * k - (1f - sprite.Pivot.Y) * sprite.Rect.Height);
@@ -67,7 +69,7 @@ public static class ScreenCheck
                 if (c.A < 1f) continue;
                 if (!small && (!tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c))) continue;
                 int column = mirrored ? sprite.Rect.Width - 1 - sx : sx;
-                AssertColour(new Color(c.R * t.R, c.G * t.G, c.B * t.B), shot, (int)(left + column) * scale + scale / 2, (int)(top + sy) * scale + scale / 2);
+                AssertColour(new Color(c.R * t.R, c.G * t.G, c.B * t.B), shot, (int)(v.OffsetX + (left + column + 0.5f) * v.Scale), (int)(v.OffsetY + (top + sy + 0.5f) * v.Scale));
                 checkedPixels++;
             }
         Assert.True(checkedPixels >= Math.Min(samples, 4), $"too few solid pixels in {sprite.Name}");

@@ -20,31 +20,6 @@ public class WindowSmokeTests
 {
     private static string RunScript => ScreenCheck.Script("player-run.txt");
 
-    /// <summary>
-    /// Checks a sprite drawn at a world position against the screenshot: the window shows the 320x180 art
-    /// screen at the view's scale and offset (a 1280x720 window: 4 window pixels an art pixel, no offset),
-    /// the camera at its centre.
-    /// </summary>
-    private static void AssertDrawn(Texture shot, Sprite sprite, Vector3 position, Vector3 camera, int samples = 12, WorldView? view = null)
-    {
-        const float k = ContentPack.PixelsPerUnit;
-        var v = view ?? new WorldView(320, 180, 4f, 0, 0);
-        float left = MathF.Round((position.X - camera.X) * k + 160f - sprite.Pivot.X * sprite.Rect.Width);
-        float top = MathF.Round(90f - (position.Y - camera.Y) * k - (1f - sprite.Pivot.Y) * sprite.Rect.Height);
-        int checkedPixels = 0;
-        var tex = sprite.Texture;
-        // Pixels whose neighbours share their colour, so the sample cannot fall on an edge.
-        for (int sy = 1; sy < sprite.Rect.Height - 1 && checkedPixels < samples; sy += 2)
-            for (int sx = 1; sx < sprite.Rect.Width - 1 && checkedPixels < samples; sx += 3)
-            {
-                var c = tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy);
-                if (c.A < 1f || !tex.GetPixel(sprite.Rect.X + sx + 1, sprite.Rect.Y + sy).Approximately(c) || !tex.GetPixel(sprite.Rect.X + sx, sprite.Rect.Y + sy + 1).Approximately(c)) continue;
-                ScreenCheck.AssertColour(c, shot, (int)(v.OffsetX + (left + sx + 0.5f) * v.Scale), (int)(v.OffsetY + (top + sy + 0.5f) * v.Scale));
-                checkedPixels++;
-            }
-        Assert.True(checkedPixels > 3, $"too few solid pixels in {sprite.Name}");
-    }
-
     [Theory]
     [InlineData(50, "walk")]
     [InlineData(91, "punch")]
@@ -152,7 +127,7 @@ public class WindowSmokeTests
         var camera = sim.Scene.Find("MainCamera")!.Transform.Position;
         var bar = sim.Scene.Find("PlayerHealth")!;
         var sprite = bar.GetComponent<SpriteRenderer>()!.Sprite!;
-        AssertDrawn(shot, sprite, bar.Transform.Position, camera, samples: 4, view: view);
+        ScreenCheck.AssertDrawn(shot, sprite, bar.Transform.Position, camera, samples: 4, view: view);
         float barLeft = view.OffsetX + (160f + (bar.Transform.Position.X - camera.X) * ContentPack.PixelsPerUnit - sprite.Pivot.X * sprite.Rect.Width) * view.Scale;
         Assert.True(barLeft >= view.OffsetX, $"the health bar starts at {barLeft}, left of the view at {view.OffsetX}");
 

@@ -20,6 +20,7 @@ public class HudLayoutTests
         sandbox.Input.ScreenWidth = width;
         sandbox.Input.ScreenHeight = height;
         sandbox.Step();
+        SharedContent.StartPlay(sandbox);
         return sandbox;
     }
 

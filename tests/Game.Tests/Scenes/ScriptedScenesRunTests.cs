@@ -20,14 +20,7 @@ public class ScriptedScenesRunTests
             Sandbox = new Sandbox(build: s =>
             {
                 if (storedChoice is { } v) s.Runtime.Prefs.SetInt("set", v);
-                var camera = s.Create("MainCamera");
-                camera.Transform.Position = SceneValues.Camera.Position;
-                camera.AddComponent<Camera>().HalfHeight = SceneValues.ViewHalfHeight;
-                camera.AddComponent<Korvath.Game.Hud.cameraScroll>();
-                PlayerObjects.Build(s, SharedContent.Pack, camera, ControlScheme.Keyboard);
-                TouchControlObjects.Build(s, SharedContent.Pack, ControlScheme.Keyboard);
-                BossArena.BuildBar(s, SharedContent.Pack, camera);
-                FlowSceneObjects.Build(s, SharedContent.Pack, camera);
+                GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard);
             });
             Director = Scene.Find("MasterMind")!.GetComponent<spawnLevels>()!;
             One = Scene.Find("1")!;
@@ -40,7 +33,7 @@ public class ScriptedScenesRunTests
         public spawnLevels Director { get; }
         public SceneObject One { get; }
         public intro Opening { get; }
-        public bool StageZeroUp => Scene.Find("Stage0(Clone)") is not null;
+        public bool StageZeroUp => Scene.Find("zero(Clone)") is not null;
 
         public void PressStart() => Scene.Find("Start")!.GetComponent<Button>()!.Press();
 
@@ -117,7 +110,11 @@ public class ScriptedScenesRunTests
     public void The_awe_stage_opens_with_its_entrance_and_the_fight_follows()
     {
         using var r = new Run(0);
-        r.Director.SpawnThree();
+        r.Director.SpawnThreeBoss();
+        r.Step();
+        // The boss part's trigger stands where the camera starts; a step of the street brings it on.
+        var camera = r.Scene.Find("MainCamera")!;
+        camera.Transform.Position += new System.Numerics.Vector3(0.05f, 0, 0);
         r.Until(() => r.Scene.AnyWithTag("Intro"));
         var entrance = r.Scene.FindWithTag("Intro")!;
         var plot = r.Scene.FindWithTag("Plot")!;
@@ -159,7 +156,7 @@ public class ScriptedScenesRunTests
         Assert.Equal("NOW ENTERING STAGE 1", title);
         Assert.Equal(0, r.Director.level);
         r.Step(120);
-        Assert.Null(r.Scene.Find("Ending(Clone)"));
+        Assert.Null(r.Scene.Find("end(Clone)"));
         Assert.Equal(0, r.Director.level);
     }
 }

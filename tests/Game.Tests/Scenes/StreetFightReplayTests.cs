@@ -81,7 +81,7 @@ public class StreetFightReplayTests
     private static readonly Lazy<Watch> Fight = new(Replay);
 
     [Fact]
-    public void Every_wave_is_released_and_beaten_and_the_street_ends_where_its_last_trigger_stood()
+    public void Every_wave_is_released_and_beaten_and_the_street_ends_at_the_boss_trigger()
     {
         var w = Fight.Value;
         Assert.Equal(20, w.Enemies.Count);
@@ -92,7 +92,8 @@ public class StreetFightReplayTests
         Assert.All(w.Enemies.Values, e => Assert.Equal(3, e.Hits)); // each fell at its third hit
         Assert.Equal(4, w.MostAtOnce);
         Assert.InRange(w.StreetClearedAt, 3000, 3300);
-        Assert.Equal(16 + 48, w.FurthestCamera, 0.3f);
+        // The street's last trigger releases the boss, and the camera stands at it for the fight.
+        Assert.Equal(SceneValues.Stages[0].Enemies.X + StageLayouts.Zero[^1].X, w.FurthestCamera, 0.3f);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public class TouchControlsSceneTests
     {
         var sandbox = new Sandbox(build: s => GameScene.Build(s, SharedContent.Pack, scheme));
         sandbox.Step();
+        SharedContent.StartPlay(sandbox);
         return sandbox;
     }
 
@@ -92,6 +93,7 @@ public class TouchControlsSceneTests
         });
         s.Input.Dpi = dpi;
         s.Step(2);
+        SharedContent.StartPlay(s);
         Assert.Equal(SceneValues.Stick.Reach, s.Scene.FindWithTag("JoyStick")!.GetComponent<JoyPadMove>()!.radius, 3);
         Assert.Equal(SceneValues.PunchButton.HalfSize, s.Scene.Find("punchButton")!.GetComponent<MovingWiththeTimes>()!.radius, 3);
     }

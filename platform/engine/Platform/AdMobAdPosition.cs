@@ -1,0 +1,8 @@
+namespace Korvath.Engine.Platform;
+
+/// <summary>Where a banner view sits on the screen.</summary>
+public enum AdMobAdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Engine.Platform;
+
+/// <summary>One ad request. The game asks without any targeting, so every request it makes is a new empty one.</summary>
+public sealed class AdMobAdRequest
+{
+}

@@ -1,0 +1,4 @@
+namespace Korvath.Engine.Platform;
+
+/// <summary>What a rewarded ad gives once watched: the reward's type and amount.</summary>
+public readonly record struct AdMobReward(string Type, double Amount);

@@ -1,0 +1,7 @@
+namespace Korvath.Engine.Platform;
+
+/// <summary>A loaded interstitial: a full-screen ad the player closes.</summary>
+public interface IAdMobInterstitialAd : IAdMobFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,60 @@
+using Korvath.App.Scenes;
+using Korvath.Engine.Rendering;
+using Orvane.AdServer.Reports;
+
+namespace App.Tests.Process;
+
+/// <summary>The ad test screen in the real window with the embedded ad server.</summary>
+public class AdWindowTests
+{
+    private static (Texture Shot, string Log) Run(TempFolder tmp, int frames, string? script = null)
+    {
+        var png = tmp.File("shot.png");
+        var log = tmp.File("korvath.log");
+        List<string> args = ["--mute", "--data-dir", Path.Combine(tmp.Path, "data"), "--scene", "ad-test",
+            "--frames", frames.ToString(), "--screenshot", png, "--log", log];
+        if (script is not null)
+        {
+            File.WriteAllText(tmp.File("input.txt"), script);
+            args.AddRange(["--input", tmp.File("input.txt")]);
+        }
+        var r = AppProcess.Run(true, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        return (new StbTextureDecoder().Decode(File.ReadAllBytes(png))!, File.ReadAllText(log));
+    }
+
+    private static void AssertColour(Color expected, Texture shot, int x, int y)
+    {
+        var c = shot.GetPixel(x, y);
+        float d = MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B);
+        Assert.True(d < 0.03f, $"pixel ({x}, {y}) is {c}, expected {expected}");
+    }
+
+    [Fact]
+    public void The_ad_test_screen_opens_on_its_own_background()
+    {
+        using var tmp = new TempFolder();
+        var (shot, log) = Run(tmp, 60);
+
+        AssertColour(AdTestScene.Background, shot, 620, 20);
+        Assert.Contains("AdMob Primed", log);
+    }
+
+    [Fact]
+    public void Forcing_AdMob_shows_its_test_interstitial_marked_as_a_test_ad_and_the_server_has_every_report()
+    {
+        using var tmp = new TempFolder();
+        // the buttons of a 1280x720 window, from the bottom left: "Force AdMob", then "Show interstitial"
+        var (shot, log) = Run(tmp, 300, "120-123 touch 0 455,520\n150-153 touch 0 159,400\nscreen 1280x720\n");
+
+        Assert.Contains("Forced Ad from: AdMob", log);
+        AssertColour(new Color(1f, 0.82f, 0.1f), shot, 8, 8); // the "Test Ad" badge, top left (rows count from the top)
+        AssertColour(new Color(0.85f, 0.2f, 0.2f), shot, 1215, 24); // the close button, top right
+        var reports = new ReportStore(Path.Combine(tmp.Path, "data", "ad-server", "reports.db")).Page(1, 1000)
+            .Select(r => (Source: Field(r, "AD_SOURCE"), Type: Field(r, "AD_TYPE"), Action: Field(r, "AD_ACTION"))).ToList();
+        // loaded, shown, opened, impression and paid
+        foreach (var action in new[] { "6", "1", "12", "11", "10" }) Assert.Contains(("1", "1", action), reports);
+    }
+
+    private static string Field(ReportRecord report, string name) => report.Fields.Single(f => f.Key == name).Value;
+}
