@@ -1,6 +1,7 @@
 using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
+using Korvath.Bench.Fight;
 
 // Each benchmark prints one "name: value unit" line per figure.
 var which = args.Length > 0 ? args[0] : "";
@@ -12,10 +13,13 @@ switch (which)
     case "content":
         ContentBenchmark.Run(Console.Out);
         return 0;
+    case "fight":
+        FightBenchmark.Run(Console.Out);
+        return 0;
     case "ads":
         AdsBenchmark.Run(Console.Out);
         return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|ads");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|ads");
         return 2;
 }

@@ -40,6 +40,8 @@ public static class ObjectNames
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";
     /// <summary>An enemy's sprite child, whose tag is its kind.</summary>
     public const string EnemyChar = "Char";
+    public const string PlayerShadow = "PlayerShadow";
+    public const string Spark = "Spark";
     /// <summary>The opening scene's actor templates; their clones' names tell the actors apart.</summary>
     public const string IntroFred = "IFred", IntroFrie = "IFrie", IntroLarz = "ILarz", IntroAwe = "IAWE";
     /// <summary>The title menu's backdrop, which gives way to the opening scene's own in the world.</summary>

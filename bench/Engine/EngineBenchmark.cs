@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
+using Korvath.Engine.Rendering;
 
 namespace Korvath.Bench.Engine;
 
@@ -44,18 +46,15 @@ public static class EngineBenchmark
         var runtime = sandbox.Runtime;
         BuildScene(sandbox.Scene);
         var input = new InputFrame();
-        WarmUp(() => runtime.Step(FrameClock.FixedStep, input));
+        WarmUp(() => Steps(runtime, input, 100));
 
-        var sw = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < MeasuredFrames; i++) runtime.Step(FrameClock.FixedStep, input);
-        sw.Stop();
+        var elapsed = Steps(runtime, input, MeasuredFrames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int collections = GC.CollectionCount(0) - gen0;
 
-        double frameNs = sw.Elapsed.TotalNanoseconds / MeasuredFrames;
+        double frameNs = elapsed.TotalNanoseconds / MeasuredFrames;
         Print(output, "bytes_per_frame", (double)bytes / MeasuredFrames, "bytes");
         Print(output, "gen0_collections", collections, "count");
         Print(output, "frame_us", frameNs / 1000, "us");
@@ -63,7 +62,22 @@ public static class EngineBenchmark
 
         Print(output, "lookup_ns_100", LookupNs(100), "ns");
         Print(output, "lookup_ns_10000", LookupNs(10000), "ns");
-        Print(output, "clone_destroy_us", CloneDestroyUs(), "us");
+        Print(output, "lookup_behind_inactive_ns", LookupBehindInactiveNs(), "ns");
+        Print(output, "clone_destroy_us", CloneDestroyUs(TenObjectTemplate(), 0), "us");
+        Print(output, "clone_destroy_us_100", CloneDestroyUs(EnemyTemplate(), 100), "us");
+        Print(output, "clone_destroy_us_10000", CloneDestroyUs(EnemyTemplate(), 10000), "us");
+        Print(output, "unload_ms_10000", UnloadMs(10000), "ms");
+    }
+
+    // Each timed loop is a method of its own that the warm-up calls until the runtime has recompiled it
+    // optimised, so the measured call runs the final code from its first round: a loop entered in the
+    // runtime's quick first compilation is replaced mid-measurement, which skews the smaller figures.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TimeSpan Steps(Runtime runtime, InputFrame input, int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) runtime.Step(FrameClock.FixedStep, input);
+        return sw.Elapsed;
     }
 
     private static void BuildScene(Scene scene)
@@ -88,14 +102,18 @@ public static class EngineBenchmark
     private static double LookupNs(int objects)
     {
         using var sandbox = new Sandbox();
-        var runtime = sandbox.Runtime;
         var scene = sandbox.Scene;
         for (int i = 0; i < objects; i++) scene.Create("obj" + i).Tag = i % 50 == 0 ? "enemy" : "Untagged";
         var names = new[] { "obj1", "obj" + objects / 2, "obj" + (objects - 1), "missing" };
+        WarmUp(() => LookupLoop(scene, names, 1000));
         const int rounds = 2_000_000;
+        return LookupLoop(scene, names, rounds).TotalNanoseconds / rounds;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TimeSpan LookupLoop(Scene scene, string[] names, int rounds)
+    {
         int found = 0;
-        int n = 0;
-        WarmUp(() => found += scene.Find(names[n++ & 3]) is null || scene.FindWithTag("enemy") is null ? 0 : 1);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < rounds; i++)
         {
@@ -104,45 +122,110 @@ public static class EngineBenchmark
         }
         sw.Stop();
         GC.KeepAlive(found);
-        return sw.Elapsed.TotalNanoseconds / rounds;
+        return sw.Elapsed;
     }
 
-    /// <summary>Clone and destroy of a ten-object template with a couple of components each.</summary>
-    private static double CloneDestroyUs()
+    /// <summary>A first-by-tag lookup whose first thousand matches are inactive, as waiting objects stand before the live one.</summary>
+    private static double LookupBehindInactiveNs()
+    {
+        using var sandbox = new Sandbox();
+        var scene = sandbox.Scene;
+        for (int i = 0; i < 1000; i++)
+        {
+            var o = scene.Create("asleep" + i);
+            o.Tag = "enemy";
+            o.SetActive(false);
+        }
+        scene.Create("awake").Tag = "enemy";
+        WarmUp(() => TagLoop(scene, 1000));
+        const int rounds = 2_000_000;
+        return TagLoop(scene, rounds).TotalNanoseconds / rounds;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TimeSpan TagLoop(Scene scene, int rounds)
+    {
+        int found = 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < rounds; i++)
+            if (scene.FindWithTag("enemy") is not null) found++;
+        sw.Stop();
+        GC.KeepAlive(found);
+        return sw.Elapsed;
+    }
+
+    /// <summary>A ten-object template with a couple of components each.</summary>
+    private static SceneObject TenObjectTemplate()
+    {
+        var template = new SceneObject("Fred") { Tag = "enemy" };
+        template.AddComponent<Walker>();
+        for (int i = 0; i < 9; i++) new SceneObject("part" + i, template).AddComponent<Walker>().Partner = template;
+        return template;
+    }
+
+    /// <summary>A street enemy's size: the enemy, its sprite child and three more, with a drawn sprite and a frame step.</summary>
+    private static SceneObject EnemyTemplate()
+    {
+        var template = new SceneObject("Fred") { Tag = "enemy" };
+        template.AddComponent<Walker>();
+        var body = new SceneObject("Char", template) { Tag = "Fred" };
+        body.AddComponent<SpriteRenderer>();
+        body.AddComponent<Walker>().Partner = template;
+        for (int i = 0; i < 3; i++) new SceneObject("part" + i, template).AddComponent<SpriteRenderer>();
+        return template;
+    }
+
+    /// <summary>Clone, destroy and one frame step of a template, among the given number of other objects, half of them drawn.</summary>
+    private static double CloneDestroyUs(SceneObject template, int objects)
     {
         using var sandbox = new Sandbox();
         var runtime = sandbox.Runtime;
         var scene = sandbox.Scene;
-        var template = new SceneObject("Fred");
-        template.Tag = "enemy";
-        template.AddComponent<Walker>();
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < objects; i++)
         {
-            var child = new SceneObject("part" + i, template);
-            child.AddComponent<Walker>().Partner = template;
+            var o = scene.Create("obj" + i);
+            if (i % 2 == 0) o.AddComponent<SpriteRenderer>();
         }
         var input = new InputFrame();
+        WarmUp(() => CloneDestroyLoop(runtime, template, input, 100));
         const int rounds = 20000;
-        WarmUp(() =>
-        {
-            scene.Destroy(scene.Clone(template, Vector3.Zero, Quaternion.Identity));
-            runtime.Step(FrameClock.FixedStep, input);
-        });
+        return CloneDestroyLoop(runtime, template, input, rounds).TotalMicroseconds / rounds;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TimeSpan CloneDestroyLoop(Runtime runtime, SceneObject template, InputFrame input, int rounds)
+    {
+        var scene = runtime.Current!;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < rounds; i++)
         {
             scene.Destroy(scene.Clone(template, new Vector3(i, 0, 0), Quaternion.Identity));
             runtime.Step(FrameClock.FixedStep, input);
         }
-        sw.Stop();
-        return sw.Elapsed.TotalMicroseconds / rounds;
+        return sw.Elapsed;
     }
 
-    /// <summary>
-    /// Runs the work for half a second first, so that the measured loop runs the runtime's fully
-    /// optimised code rather than its first quick compilation.
-    /// </summary>
-    private static void WarmUp(Action work)
+    /// <summary>Tearing down a scene of the given number of enemy-sized trees, as a stage unload does.</summary>
+    private static double UnloadMs(int objects)
+    {
+        var template = EnemyTemplate();
+        var times = new List<double>();
+        for (int round = 0; round < 5; round++)
+        {
+            using var sandbox = new Sandbox();
+            var scene = sandbox.Scene;
+            for (int i = 0; i < objects / 5; i++) scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+            sandbox.Step();
+            var sw = Stopwatch.StartNew();
+            scene.Unload();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    /// <summary>Calls the timed loop for half a second, many times over, so that the runtime recompiles it optimised before it is measured.</summary>
+    internal static void WarmUp(Action work)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < 500)

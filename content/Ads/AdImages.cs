@@ -17,12 +17,34 @@ public static class AdImages
     public const int IconSize = 128;
     private static readonly uint[] ButtonLetters = Palette.White;
 
+    /// <summary>
+    /// The app icon, built round one clean glyph: the name's first letter, big and whole in the middle, with
+    /// a drop shadow, on rays of the brand colours; the scene is left to the ads, where it has room.
+    /// </summary>
     public static PixelCanvas Icon(AdTheme theme)
     {
         var c = new PixelCanvas(IconSize / Zoom, IconSize / Zoom);
-        theme.PaintScene(c, 0.35f);
-        string initials = string.Concat(theme.Name.Split(' ').Select(word => word[0]));
-        PixelFont.DrawHeavy(c, initials, c.Width - PixelFont.MeasureHeavy(initials, 2) - 5, c.Height - PixelFont.HeavyHeight(2) - 1, 2, theme.Letters, Palette.Outline);
+        Shading.VerticalRamp(c, 0, 0, c.Width, c.Height, new[] { theme.Brand[^1], theme.Brand[^2], theme.Brand[1] }, blend: 8);
+        int mid = c.Width / 2;
+        (int, int) Rim(int k) => (mid + (int)(MathF.Cos(k * MathF.Tau / 12) * 64), mid + (int)(MathF.Sin(k * MathF.Tau / 12) * 64));
+        for (int k = 0; k < 12; k += 2)
+        {
+            var ray = new[] { (mid, mid), Rim(k), Rim(k + 1) };
+            var layer = new PixelCanvas(c.Width, c.Height);
+            layer.FillPolygon(ray, theme.Brand[^1]);
+            for (int y = 0; y < c.Height; y++)
+                for (int x = 0; x < c.Width; x++)
+                    if (layer.Alpha(x, y) != 0 && Shading.Dot(x, y, 6)) c.Set(x, y, theme.Brand[^1]);
+        }
+        // the letter drawn alone first, so its inked box, not the font's line box, is what gets centred
+        var letter = new PixelCanvas(c.Width, c.Height);
+        PixelFont.DrawHeavy(letter, theme.Name[..1], 0, 0, 5, theme.Letters, Palette.Outline);
+        var (w, h) = Inked(letter);
+        int gx = (c.Width - w) / 2, gy = (c.Height - h) / 2 - 1;
+        var shadow = letter.Copy();
+        Shading.Flatten(shadow, Palette.Outline);
+        c.Blit(shadow, gx + 2, gy + 3);
+        c.Blit(letter, gx, gy);
         RoundCorners(c, 6);
         return Shading.Upscale(c, Zoom);
     }
@@ -59,14 +81,20 @@ public static class AdImages
         return Shading.Upscale(c, Zoom);
     }
 
-    /// <summary>One slide: the scene at its own moment with the caption on a band below; the last asks for the tap.</summary>
+    /// <summary>
+    /// One slide per feature, the caption on a band below: the first and the last (which asks for the tap) show
+    /// the whole scene, the two between come in close, on its left half and then on its right, where each
+    /// scene keeps a feature of its own.
+    /// </summary>
     public static PixelCanvas Slide(AdTheme theme, int index)
     {
         var c = new PixelCanvas(SlideWidth / Zoom, SlideHeight / Zoom);
         int band = c.Height - 34;
-        var scene = new PixelCanvas(c.Width, band);
+        bool close = index > 0 && index < theme.Captions.Count - 1;
+        var scene = new PixelCanvas(close ? c.Width * 2 : c.Width, close ? band * 2 : band);
         theme.PaintScene(scene, index / (float)theme.Captions.Count);
-        c.Blit(scene, 0, 0);
+        // a close-up paints the scene at twice the size, so it gains detail instead of fat pixels
+        c.Blit(close ? Shading.Crop(scene, index % 2 == 1 ? 0 : c.Width, band / 3, c.Width, band) : scene, 0, 0);
         c.FillRect(0, band, c.Width, 34, Palette.Ink[0]);
         c.HLine(0, c.Width - 1, band, theme.Brand[3]);
         c.HLine(0, c.Width - 1, band + 1, theme.Brand[1]);
@@ -85,6 +113,16 @@ public static class AdImages
         var sheet = new PixelCanvas(w * columns, h * rows);
         for (int i = 0; i < frames.Count; i++) sheet.Blit(frames[i], i % columns * w, i / columns * h);
         return sheet;
+    }
+
+    /// <summary>Width and height of the inked part of a canvas drawn from its top-left corner.</summary>
+    private static (int W, int H) Inked(PixelCanvas c)
+    {
+        int w = 0, h = 0;
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (c.Alpha(x, y) != 0) { w = Math.Max(w, x + 1); h = Math.Max(h, y + 1); }
+        return (w, h);
     }
 
     private static void RoundCorners(PixelCanvas c, int r)

@@ -16,8 +16,8 @@ internal sealed class Awe : Boss
     {
         Skin = Palette.Skin, Top = Palette.Obsidian, Sleeve = Palette.Obsidian, Cuff = Palette.Obsidian, Gloves = Palette.Gold,
         Pants = Palette.Obsidian, Shoes = Palette.Steel, Belt = Palette.Gold,
-        HeadW = 12, HeadH = 12, Torso = 22, ShoulderW = 24, WaistW = 16, HipW = 16, Chest = 3, ArmThick = 8, Fist = 4,
-        UpperArm = 11, ForeArm = 10, Thigh = 12, Shin = 12, LegThick = 9, FootLen = 8, FootH = 4,
+        HeadW = 12, HeadH = 13, Torso = 25, ShoulderW = 26, WaistW = 17, HipW = 16, Chest = 3, ArmThick = 8, Fist = 4,
+        UpperArm = 12, ForeArm = 11, Thigh = 14, Shin = 14, LegThick = 9, FootLen = 8, FootH = 4,
     };
 
     private static readonly WalkCycle March = new() { Stride = 22, ArmBase = 20, ArmSwing = 14, Elbow = 45, Lean = 4, Knee = 36 };
@@ -35,10 +35,13 @@ internal sealed class Awe : Boss
         new(new(25, 60), new(30, 110), Stance, StanceFar) { Lean = 4, Fx = 7 },
     };
 
-    public Awe() : base(Build, 136, 104, 48) { }
+    public Awe() : base(Build, 162, 118, 72) { }
 
     public override string Group => "awe";
     protected override Pose PortraitPose => March.At(0);
+
+    /// <summary>The flail raised overhead, for the title's key art.</summary>
+    public PixelCanvas Raised() => Draw(Swing[1]);
 
     public override void AddTo(ContentPack pack)
     {
@@ -106,6 +109,8 @@ internal sealed class Awe : Boss
 
     protected override void PaintFace(PixelCanvas canvas, Joints j, Pose pose)
     {
+        // black plate vanishes against a night street: a cold rim where the city's light catches his back
+        RimLight(canvas, Palette.Neon[1]);
         var e = OnHead(j, 3, 0);
         int x = (int)MathF.Round(e.X), y = (int)MathF.Round(e.Y);
         canvas.FillRect(x - 1, y - 1, 6, 3, Palette.Outline);

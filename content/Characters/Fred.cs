@@ -9,8 +9,8 @@ internal sealed class Fred : StreetEnemy
     private static readonly BodyPlan Build = new()
     {
         Skin = Palette.Skin, Top = Palette.Crimson, Pants = Palette.Charcoal, Shoes = Palette.Leather, Belt = Palette.Gold,
-        HeadW = 9, HeadH = 9, Torso = 13, ShoulderW = 14, WaistW = 10, HipW = 10, Chest = 2, ArmThick = 5, Fist = 3,
-        UpperArm = 7, ForeArm = 6, Thigh = 8, Shin = 8, LegThick = 6, FootLen = 5,
+        HeadW = 10, HeadH = 9, Neck = 0, Torso = 13, ShoulderW = 18, WaistW = 14, HipW = 12, Chest = 3, Belly = 2, ArmThick = 6, Fist = 3,
+        UpperArm = 7, ForeArm = 6, Thigh = 6, Shin = 6, LegThick = 7, FootLen = 6,
     };
 
     private static readonly Limb Stance = new(-16, -10), StanceFar = new(18, 8), Lunge = new(-28, -18), LungeFar = new(30, 14);
@@ -19,7 +19,7 @@ internal sealed class Fred : StreetEnemy
     // 0 doubles as the flinch of a hurt; 1..2 haul the fist back, 3..4 drive it, 5 lands, 6 recovers.
     private static readonly Pose[] Punch =
     {
-        new(new(-20, 100), Guard, Stance, StanceFar) { Lean = -10, HeadTilt = -12 },
+        new(new(-35, 40), new(-10, 60), Stance, StanceFar) { Lean = -14, HeadTilt = -28, Shift = -2 },
         new(new(-40, 70), new(55, 140), Stance, StanceFar) { Lean = -7, Twist = -2 },
         new(new(-55, 55), new(60, 135), Stance, StanceFar) { Lean = -5, Twist = -4, Shift = -1 },
         new(new(5, 95), new(50, 140), Stance, StanceFar) { Lean = 4 },
@@ -36,13 +36,16 @@ internal sealed class Fred : StreetEnemy
     protected override WalkCycle Walk => Stride;
     protected override IReadOnlyList<Pose> Attacks => Punch;
 
-    // The vest hangs open over a bare chest.
+    // The vest hangs open in a narrow V over a bare chest, its lapels a shade darker than the panels.
     protected override void PaintTrunk(PartLayer layer, Joints j)
     {
         base.PaintTrunk(layer, j);
         int chest = layer.Part(Plan.Skin, 0);
         float t = Plan.Torso;
-        layer.Shape(chest, new[] { j.Trunk(1, t + 0.5f), j.Trunk(6, t + 0.5f), j.Trunk(7.5f, t * 0.6f), j.Trunk(5, 3), j.Trunk(3.5f, 3) });
+        layer.Shape(chest, new[] { j.Trunk(0, t + 0.5f), j.Trunk(6, t + 0.5f), j.Trunk(4.5f, t * 0.5f), j.Trunk(2.5f, t * 0.25f) });
+        int lapel = layer.Part(Plan.Top, -1);
+        layer.Stroke(lapel, j.Trunk(-0.5f, t), j.Trunk(2, t * 0.25f), 1);
+        layer.Stroke(lapel, j.Trunk(6.5f, t), j.Trunk(4.5f, t * 0.45f), 1);
     }
 
     protected override void PaintHead(PartLayer layer, Joints j, Pose pose)

@@ -16,8 +16,8 @@ internal sealed class Frie : StreetEnemy
     {
         Skin = Palette.SkinDark, Top = Palette.Olive, Sleeve = Palette.Olive, Cuff = Palette.Olive, Pants = Palette.Khaki,
         Shoes = Palette.Charcoal, Belt = Palette.Leather,
-        HeadW = 8, HeadH = 10, Torso = 14, ShoulderW = 10, WaistW = 7, HipW = 8, Chest = 1, ArmThick = 4, Fist = 2,
-        UpperArm = 8, ForeArm = 7, Thigh = 10, Shin = 10, LegThick = 5, FootLen = 5,
+        HeadW = 8, HeadH = 10, Torso = 16, ShoulderW = 9, WaistW = 6, HipW = 7, Chest = 0, ArmThick = 3, Fist = 2,
+        UpperArm = 9, ForeArm = 9, Thigh = 13, Shin = 13, LegThick = 4, FootLen = 6,
     };
 
     private static readonly Limb Wide = new(-24, -20), WideFar = new(26, 18), Stance = new(-14, -8), StanceFar = new(16, 6);
@@ -25,7 +25,7 @@ internal sealed class Frie : StreetEnemy
 
     private static readonly Pose[] Attack =
     {
-        new(new(35, 165), Tuck, Stance, StanceFar) { Lean = -8, HeadTilt = -10 },
+        new(new(20, 120), new(-20, 40), Stance, StanceFar) { Lean = -12, HeadTilt = -26, Shift = -2 },
         new(new(70, 100), Tuck, Wide, WideFar) { Lean = 2, Twist = 2, Shift = 1 },
         new(new(80, 90), Tuck, Wide, WideFar) { Lean = 6, Twist = 5, Shift = 3 },
         new(new(92, 118), Tuck, Wide, WideFar) { Lean = 0, Twist = 4, Shift = 2, HeadTilt = -6 },
@@ -36,7 +36,7 @@ internal sealed class Frie : StreetEnemy
 
     private static readonly WalkCycle Stride = new() { Stride = 28, ArmBase = 4, ArmSwing = 22, Elbow = 30, Lean = 3, Knee = 50 };
 
-    public Frie() : base(Build, 72, 56, 26) { }
+    public Frie() : base(Build, 76, 66, 28) { }
 
     public override string Group => "frie";
     protected override WalkCycle Walk => Stride;
@@ -48,6 +48,20 @@ internal sealed class Frie : StreetEnemy
         int cap = layer.Part(Palette.Olive, -1);
         layer.Shape(cap, new[] { OnHead(j, -4.5f, 1), OnHead(j, -4, 4.5f), OnHead(j, -1, 6), OnHead(j, 3, 5), OnHead(j, 4, 2), OnHead(j, -2, 1.5f) });
         layer.Shape(cap, new[] { OnHead(j, 2, 2.5f), OnHead(j, 7.5f, 1.5f), OnHead(j, 7, 0.5f), OnHead(j, 2, 1) });
+    }
+
+    // Under the cap's shade his face needs the white of the eye and a lit nose to read as a face at 1x.
+    protected override void PaintFace(PixelCanvas canvas, Joints j, Pose pose)
+    {
+        var eye = j.Head + j.Forward * (Plan.HeadW * 0.22f) + j.Up * 0.5f;
+        int x = (int)MathF.Round(eye.X), y = (int)MathF.Round(eye.Y);
+        canvas.Set(x - 1, y, Palette.White[^1]);
+        canvas.Set(x - 1, y - 1, Palette.White[^2]);
+        base.PaintFace(canvas, j, pose);
+        var nose = OnHead(j, Plan.HeadW * 0.5f, -1);
+        canvas.Set((int)MathF.Round(nose.X), (int)MathF.Round(nose.Y), Plan.Skin[^1]);
+        var mouth = OnHead(j, Plan.HeadW * 0.3f, -3.5f);
+        canvas.HLine((int)MathF.Round(mouth.X) - 1, (int)MathF.Round(mouth.X), (int)MathF.Round(mouth.Y), Plan.Skin[0]);
     }
 
     protected override void PaintFront(PartLayer layer, Joints j, Pose pose)
@@ -65,14 +79,14 @@ internal sealed class Frie : StreetEnemy
 
     protected override void AddExtras(SpriteAtlasBuilder atlas)
     {
-        for (int i = 0; i < 3; i++) atlas.AddAt("shot" + (i + 1), Shot(i), 8, 5);
+        for (int i = 0; i < 3; i++) atlas.AddAt("shot" + (i + 1), Shot(i), 9, 8);
     }
 
     // 0: the flash at the muzzle, 1: the tracer in flight, 2: the spark where it strikes.
     private static PixelCanvas Shot(int kind)
     {
-        var layer = new PartLayer(17, 11);
-        var c = new Vector2(8, 5);
+        var layer = new PartLayer(19, 17);
+        var c = new Vector2(9, 8);
         int hot = layer.Part(Palette.Ember, 1), core = layer.Part(Palette.Gold, 1);
         switch (kind)
         {

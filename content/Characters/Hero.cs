@@ -17,7 +17,7 @@ internal sealed class Hero : Humanoid
         Skin = Palette.Skin, Top = Palette.White, Pants = Palette.Denim, Shoes = Palette.Charcoal, Belt = Palette.Leather,
     };
 
-    private static readonly WalkCycle Walk = new() { Stride = 26, ArmBase = 14, ArmSwing = 22, Elbow = 70, Lean = 5 };
+    private static readonly WalkCycle Walk = new() { Stride = 26, ArmBase = 16, ArmSwing = 13, Elbow = 62, Lean = 5 };
 
     private static readonly Limb Guard = new(22, 135), GuardFar = new(38, 150);
     private static readonly Limb StanceNear = new(-14, -8), StanceFar = new(20, 6);
@@ -27,7 +27,7 @@ internal sealed class Hero : Humanoid
     // combos end on; 6 is the left hand's contact, 7 and 8 its way back.
     private static readonly Pose[] Punches =
     {
-        new(new(93, 91), GuardFar, LungeNear, LungeFar) { Lean = 12, Shift = 3, Twist = 6 },
+        new(new(90, 90), new(30, 160), LungeNear, LungeFar) { Lean = 16, Shift = 5, Twist = 10 },
         new(new(78, 108), GuardFar, LungeNear, LungeFar) { Lean = 9, Shift = 2, Twist = 4 },
         new(new(45, 138), new(24, 118), StanceNear, StanceFar) { Lean = 4, Shift = 1, Twist = 1 },
         new(new(26, 142), new(6, 100), StanceNear, StanceFar) { Lean = 0, HeadTilt = 6, Twist = -1 },
@@ -57,10 +57,13 @@ internal sealed class Hero : Humanoid
 
     public Hero() : base(Build, 76, 64, 28) { }
 
+    /// <summary>The guard he ends every combo on, for the title's key art.</summary>
+    public PixelCanvas GuardPicture() => Draw(Punches[4]);
+
     public void AddTo(ContentPack pack)
     {
         var atlas = new SpriteAtlasBuilder("player");
-        AddFrames(atlas, "walk", Walk.Frames(9), HomeX + WalkAhead, 0);
+        AddFrames(atlas, "walk", WalkFrames(Walk, 9), HomeX + WalkAhead, 0);
         AddFrames(atlas, "punch", Punches, HomeX + PunchAhead, 0);
         AddFrames(atlas, "Slam", Slams, HomeX + WalkAhead, 0, first: 0);
         atlas.AddTo(pack);
@@ -91,7 +94,7 @@ internal sealed class Hero : Humanoid
     {
         if (pose.Fx == 0) return;
         float rx = 5 + pose.Fx * 6, ry = 1.5f + pose.Fx * 1.2f;
-        var c = new System.Numerics.Vector2(j.HandNear.X + 2, SoleRow - ry);
+        var c = new System.Numerics.Vector2(j.HandNear.X + 2, SoleRow - ry - 1);
         layer.Arc(layer.Part(Palette.Spark, pose.Fx > 2 ? -1 : 0), c, rx, ry, a0, a1, pose.Fx > 2 ? 1 : 2);
         if (pose.Fx <= 2 && a0 == 0)
         {

@@ -16,8 +16,9 @@ internal static class IntroArt
     public static void AddTo(ContentPack pack)
     {
         var atlas = new SpriteAtlasBuilder("intro");
-        atlas.AddAt("Working", Radio(broken: false), RadioW / 2, RadioH);
-        atlas.AddAt("Broken", Radio(broken: true), RadioW / 2, RadioH);
+        // the antenna reaches the drawing's edges: a clear pixel round it keeps it whole
+        atlas.AddAt("Working", Radio(broken: false).Padded(1), RadioW / 2 + 1, RadioH + 1);
+        atlas.AddAt("Broken", Radio(broken: true).Padded(1), RadioW / 2 + 1, RadioH + 1);
         for (int i = 0; i < Waves; i++) atlas.AddAt("wave" + (i + 1), Wave(i), WaveW / 2, WaveH / 2);
         atlas.AddTo(pack);
     }

@@ -13,8 +13,8 @@ internal sealed class Larz : StreetEnemy
     private static readonly BodyPlan Build = new()
     {
         Skin = Palette.Skin, Top = Palette.Violet, Pants = Palette.Violet, Shoes = Palette.Charcoal, Belt = Palette.Charcoal,
-        HeadW = 10, HeadH = 10, Torso = 15, ShoulderW = 17, WaistW = 13, HipW = 12, Chest = 2, Belly = 2, ArmThick = 6, Fist = 3,
-        UpperArm = 8, ForeArm = 7, Thigh = 9, Shin = 9, LegThick = 7, FootLen = 6, FootH = 3,
+        HeadW = 11, HeadH = 11, Neck = 2, Torso = 20, ShoulderW = 22, WaistW = 16, HipW = 14, Chest = 3, Belly = 3, ArmThick = 7, Fist = 4,
+        UpperArm = 10, ForeArm = 9, Thigh = 12, Shin = 11, LegThick = 8, FootLen = 7, FootH = 3,
     };
 
     private static readonly Limb Stance = new(-16, -10), StanceFar = new(18, 8), Lunge = new(-28, -18), LungeFar = new(30, 14);
@@ -27,17 +27,17 @@ internal sealed class Larz : StreetEnemy
         new(new(-25, 20), new(-10, 40), Stance, StanceFar) { Lean = 22, HeadTilt = 12 },
         new(new(-40, 5), new(-25, 25), new(-10, -45), new(45, -10)) { Lean = 36, HeadTilt = 10 },
         new(new(-55, -20), new(-35, 0), new(-45, -40), new(55, 15)) { Lean = 46, HeadTilt = 8, Shift = 3 },
-        Rush.At(0f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
-        Rush.At(0.25f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
-        Rush.At(0.5f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
-        Rush.At(0.75f) with { HeadTilt = -6, Shift = 6, Twist = 7 },
+        Rush.At(0f) with { HeadTilt = 14, Shift = 6, Twist = 7 },
+        Rush.At(0.25f) with { HeadTilt = 14, Shift = 6, Twist = 7 },
+        Rush.At(0.5f) with { HeadTilt = 14, Shift = 6, Twist = 7 },
+        Rush.At(0.75f) with { HeadTilt = 14, Shift = 6, Twist = 7 },
         new(new(130, 170), new(110, 160), new(40, 30), new(-20, -10)) { Lean = -12, HeadTilt = -10, Shift = 2 },
         new(new(94, 92), new(25, 150), Lunge, LungeFar) { Lean = 14, Twist = 12, Shift = 5 },
         new(new(-50, 60), new(55, 140), Stance, StanceFar) { Lean = -4, Twist = -4 },
-        new(new(-20, 100), new(40, 150), Stance, StanceFar) { Lean = -10, HeadTilt = -12 },
+        new(new(-30, 50), new(-5, 70), Stance, StanceFar) { Lean = -14, HeadTilt = -26, Shift = -2 },
     };
 
-    public Larz() : base(Build, 80, 62, 30) { }
+    public Larz() : base(Build, 100, 80, 38) { }
 
     public override string Group => "larz";
     public override int PivotAbove => 22;

@@ -17,8 +17,8 @@ internal sealed class Ravuv : Boss
     {
         Skin = Palette.Skin, Top = Palette.Orange, Pants = Palette.Orange, Shoes = Palette.Charcoal, Belt = Palette.Charcoal,
         Gloves = Palette.Charcoal,
-        HeadW = 11, HeadH = 11, Torso = 19, ShoulderW = 20, WaistW = 14, HipW = 14, Chest = 3, Belly = 2, ArmThick = 7, Fist = 4,
-        UpperArm = 10, ForeArm = 9, Thigh = 11, Shin = 10, LegThick = 8, FootLen = 7, FootH = 4,
+        HeadW = 13, HeadH = 13, Neck = 2, Torso = 26, ShoulderW = 27, WaistW = 18, HipW = 17, Chest = 4, Belly = 3, ArmThick = 9, Fist = 5,
+        UpperArm = 13, ForeArm = 12, Thigh = 15, Shin = 14, LegThick = 10, FootLen = 9, FootH = 4,
     };
 
     /// <summary>Claw reach ahead of the body per arm step, in pixels.</summary>
@@ -29,7 +29,7 @@ internal sealed class Ravuv : Boss
     /// <summary>The game shows walk pictures in the order 0, 3, 4, 1, 2, 5: the stride phase of each picture.</summary>
     private static readonly int[] WalkPhase = { 0, 3, 4, 1, 2, 5 };
 
-    public Ravuv() : base(Build, 124, 78, 30) { }
+    public Ravuv() : base(Build, 132, 104, 36) { }
 
     public override string Group => "ravuv";
     protected override Pose PortraitPose => Stride.At(0);
@@ -41,7 +41,8 @@ internal sealed class Ravuv : Boss
         var arm = new List<Pose>();
         for (int k = 0; k < Reach.Length; k++)
             foreach (float t in new[] { 0.25f, 0.75f })
-                arm.Add(Stride.At(t) with { Fx = k + 1, Lean = 20, ArmNear = new(55, 90) });
+                // the further the claw goes out, the more the body leans in behind it
+                arm.Add(Stride.At(t) with { Fx = k + 1, Lean = 16 + 2 * k, Shift = k / 2f, ArmNear = new(55, 90) });
         AddFrames(atlas, "arm", arm, HomeX, FeetBelow, mirror: true);
         atlas.AddTo(pack);
     }
@@ -51,9 +52,9 @@ internal sealed class Ravuv : Boss
         if (!near) { base.PaintArm(layer, shoulder, elbow, hand, shade, near, j, pose); return; }
         int steel = layer.Part(Palette.Steel, -1), joint = layer.Part(Palette.Gold);
         int k = Math.Max(0, pose.Fx - 1);
-        // The steel limb drops to the elbow, then telescopes forward at the height of a standing foe.
-        var tip = new Vector2(HomeX + (pose.Fx == 0 ? Reach[0] : Reach[k]), SoleRow - 24 + (k >= 8 ? (k - 9) * 2 : 0));
-        var bend = new Vector2(MathF.Min(elbow.X, tip.X - 4), MathF.Max(elbow.Y, tip.Y - 4));
+        // The steel limb is thrown forward from the shoulder and telescopes out at a standing foe's chest.
+        var tip = new Vector2(HomeX + (pose.Fx == 0 ? Reach[0] : Reach[k]), SoleRow - 40 + (k >= 8 ? (k - 9) * 2 : 0));
+        var bend = new Vector2(MathF.Min(shoulder.X + 7, tip.X - 4), MathF.Max(shoulder.Y + 4, tip.Y));
         layer.Disc(steel, shoulder, 5, 5);
         layer.Stroke(steel, shoulder, bend, 6);
         float len = Vector2.Distance(bend, tip);

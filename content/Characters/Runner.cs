@@ -18,7 +18,7 @@ internal sealed class Runner : Humanoid
 
     private static readonly WalkCycle Sprint = new() { Stride = 40, Knee = 80, ArmBase = 10, ArmSwing = 45, Elbow = 80, Lean = 14, Bob = 3 };
 
-    public Runner() : base(Build, 36, 36, 16) { }
+    public Runner() : base(Build, 36, 39, 16) { }
 
     public void AddTo(ContentPack pack)
     {

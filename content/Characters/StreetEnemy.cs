@@ -27,7 +27,7 @@ internal abstract class StreetEnemy : Humanoid
     public void AddTo(ContentPack pack)
     {
         var atlas = new SpriteAtlasBuilder(Group);
-        AddFrames(atlas, "walk", Walk.Frames(9), HomeX + WalkAhead, PivotAbove);
+        AddFrames(atlas, "walk", WalkFrames(Walk, 9), HomeX + WalkAhead, PivotAbove);
         AddFrames(atlas, "attack", Attacks, HomeX + AttackAhead, PivotAbove);
         AddExtras(atlas);
         atlas.AddTo(pack);

@@ -36,7 +36,7 @@ internal sealed class TreeBoss : Boss
         new(new(20, 50), new(35, 100), Stance, StanceFar) { Lean = 2 },
     };
 
-    public TreeBoss() : base(Build, 136, 112, 56) { }
+    public TreeBoss() : base(Build, 180, 112, 82) { }
 
     public override string Group => "tree";
     protected override Pose PortraitPose => Stomp.At(0.25f);
@@ -55,6 +55,9 @@ internal sealed class TreeBoss : Boss
         if (!near) return;
         // The club: a branch grown out of the fist, tapering, with twigs and a leafy knot at its end.
         var d = Vector2.Normalize(hand - elbow);
+        // a club held low drags along the street instead of sinking into it
+        for (int turn = 0; turn < 18 && (hand + d * (ClubLength + 4)).Y + 5 * MathF.Abs(d.X) > SoleRow; turn++)
+            d = Vector2.Normalize(d + j.Forward * 0.09f - Vector2.UnitY * 0.09f);
         var n = new Vector2(-d.Y, d.X);
         var end = hand + d * ClubLength;
         int club = layer.Part(Palette.Wood, 1, 2);

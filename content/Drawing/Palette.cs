@@ -14,7 +14,7 @@ public static partial class Palette
     public static readonly uint Shadow = 0x66000000;
 
     public static readonly uint[] Skin = { C(0x8A4B38), C(0xC27A58), C(0xEBA882), C(0xF8D0B0) };
-    public static readonly uint[] SkinDark = { C(0x4E2A20), C(0x6E3E2C), C(0x946046) };
+    public static readonly uint[] SkinDark = { C(0x3E2018), C(0x6A3C2A), C(0x96603F), C(0xC08A62) };
     public static readonly uint[] Hair = { C(0x2A1A14), C(0x4A2E20), C(0x6E4630) };
     public static readonly uint[] Denim = { C(0x1E2A52), C(0x2E4684), C(0x4A6CB4), C(0x7896D6) };
     public static readonly uint[] Crimson = { C(0x5A1422), C(0x9A2434), C(0xD4404A), C(0xF07868) };

@@ -164,6 +164,24 @@ public sealed class PixelCanvas
         for (int i = 0; i < _px.Length; i++) if (_px[i] == from) _px[i] = to;
     }
 
+    /// <summary>Every pixel as a block of <paramref name="factor"/> by <paramref name="factor"/>: pixel art enlarged whole.</summary>
+    public PixelCanvas Scaled(int factor)
+    {
+        var c = new PixelCanvas(Width * factor, Height * factor);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                c._px[y * c.Width + x] = _px[y / factor * Width + x / factor];
+        return c;
+    }
+
+    /// <summary>This canvas on a larger clear one, with <paramref name="margin"/> pixels all round.</summary>
+    public PixelCanvas Padded(int margin)
+    {
+        var c = new PixelCanvas(Width + 2 * margin, Height + 2 * margin);
+        c.Blit(this, margin, margin);
+        return c;
+    }
+
     public PixelCanvas Copy()
     {
         var c = new PixelCanvas(Width, Height);

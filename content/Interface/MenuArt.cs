@@ -42,7 +42,11 @@ public static class MenuArt
         pack.AddGroup("icon", icon, new[] { Sprite.Whole(icon, ContentPack.PixelsPerUnit, "window") });
     }
 
-    /// <summary>A night skyline under a red sky and a big moon, dark at the bottom where the buttons sit.</summary>
+    /// <summary>
+    /// A night skyline under a red sky and a big moon, and in front of it the key art: the AWE boss looming at
+    /// twice his size, a dark shape lit red from behind, and the hero at twice his size squaring up to him in
+    /// the lower left, dark at the very bottom where the buttons sit.
+    /// </summary>
     private static PixelCanvas TitleBack()
     {
         var c = new PixelCanvas(320, 180);
@@ -53,22 +57,50 @@ public static class MenuArt
         SkyPainter.Skyline(c, rng, 140, 30, 80, Palette.DuskHaze[0], Palette.Lamp[1], 10);
         SkyPainter.Skyline(c, rng, 150, 20, 55, Palette.Ink[2], Palette.Neon[0], 6);
         Shading.VerticalRamp(c, 0, 140, 320, 40, new[] { Palette.Ink[2], Palette.Ink[0] }, blend: 8);
+        var boss = RimLit(new Characters.Awe().Raised(), Palette.Ink[1], Palette.Crimson[2]).Scaled(2);
+        c.Blit(boss, 214 - boss.Width / 2, 178 - boss.Height + 8, mirror: true);
+        var hero = new Characters.Hero().GuardPicture().Scaled(2);
+        c.Blit(hero, 34, 184 - hero.Height);
         return c;
     }
 
-    /// <summary>The game's name in the heavy letters at four times, with a red slab behind it like a poster.</summary>
+    /// <summary>A figure as a dark shape with a bright rim where the light behind it catches its edge.</summary>
+    private static PixelCanvas RimLit(PixelCanvas figure, uint body, uint rim)
+    {
+        var c = new PixelCanvas(figure.Width, figure.Height);
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (figure.Alpha(x, y) != 0)
+                    c.Set(x, y, figure.Alpha(x + 1, y) == 0 || figure.Alpha(x, y - 1) == 0 ? rim : body);
+        return c;
+    }
+
+    /// <summary>
+    /// The game's name lettered like an arcade marquee: heavy gold letters with a white-hot top edge, standing
+    /// out of the picture on a deep bronze extrusion, over a red slab slashed across behind them.
+    /// </summary>
     private static PixelCanvas Logo()
     {
-        const int scale = 4;
+        const int scale = 4, depth = 5;
         int w = PixelFont.MeasureHeavy(Name, scale), h = PixelFont.HeavyHeight(scale);
-        var c = new PixelCanvas(w + 16, h + 14);
+        var c = new PixelCanvas(w + 16 + depth, h + 14 + depth);
         c.FillPolygon(new[] { (6, h / 2 + 2), (w + 14, h / 2 - 4), (w + 10, h + 10), (2, h + 13) }, Palette.Crimson[1]);
         c.FillPolygon(new[] { (6, h + 6), (w + 11, h + 2), (w + 10, h + 10), (2, h + 13) }, Palette.Crimson[0]);
-        var shadow = new PixelCanvas(c.Width, c.Height);
-        PixelFont.DrawHeavy(shadow, Name, 8, 6, scale, TitleLetters, Palette.Outline);
-        Shading.Flatten(shadow, Palette.Outline);
-        c.Blit(shadow, 3, 3);
-        PixelFont.DrawHeavy(c, Name, 8, 4, scale, Palette.Gold, Palette.Outline);
+        var letters = new PixelCanvas(c.Width, c.Height);
+        PixelFont.DrawHeavy(letters, Name, 8, 4, scale, Palette.Gold, Palette.Outline);
+        // the extrusion: the letters' shape stepped down and right, darkest at the back
+        for (int d = depth; d >= 1; d--)
+        {
+            var step = letters.Copy();
+            Shading.Flatten(step, d > depth / 2 ? Palette.Gold[0] : Palette.Gold[1]);
+            c.Blit(step, d, d);
+        }
+        c.Blit(letters, 0, 0);
+        // light catches the top edge of every stroke
+        for (int y = 1; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+                if (letters.Alpha(x, y) != 0 && letters.Get(x, y) != Palette.Outline && letters.Get(x, y - 1) == Palette.Outline)
+                    c.Set(x, y, Palette.White[2]);
         c.Outline(Palette.Outline);
         return c;
     }

@@ -42,7 +42,19 @@ public static class ContactSheet
                 int i = ((s.Rect.Y + y) * tex.Width + s.Rect.X + x) * 4;
                 var p = tex.Pixels;
                 if (p[i + 3] == 0) continue;
-                sheet.FillRect(ox + x * scale, oy + y * scale, scale, scale, PixelCanvas.Rgba(p[i], p[i + 1], p[i + 2], p[i + 3]));
+                // see-through pixels (shadows) are laid over the checker as the game blends them
+                for (int v = 0; v < scale; v++)
+                    for (int u = 0; u < scale; u++)
+                    {
+                        int sx = ox + x * scale + u, sy = oy + y * scale + v;
+                        sheet.Set(sx, sy, Over(sheet.Get(sx, sy), p[i], p[i + 1], p[i + 2], p[i + 3]));
+                    }
             }
+    }
+
+    private static uint Over(uint under, byte r, byte g, byte b, byte a)
+    {
+        byte Mix(int top, int bottom) => (byte)((top * a + bottom * (255 - a)) / 255);
+        return PixelCanvas.Rgba(Mix(r, (int)(under >> 16 & 0xFF)), Mix(g, (int)(under >> 8 & 0xFF)), Mix(b, (int)(under & 0xFF)));
     }
 }

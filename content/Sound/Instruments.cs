@@ -15,9 +15,11 @@ internal static class Instruments
         VibratoDepth = 0.15f, VibratoRate = 6,
     };
 
-    public static readonly Tone Flute = new()
+    /// <summary>A flute with bite: a narrow pulse through a soft filter, breathy vibrato kept.</summary>
+    public static readonly Tone Reed = new()
     {
-        Wave = Wave.Triangle, Attack = 0.03f, Decay = 0.3f, Sustain = 0.75f, Release = 0.18f, VibratoDepth = 0.2f, VibratoRate = 5,
+        Wave = Wave.Square, Duty = 0.3f, LowPass = 2400, Resonance = 0.25f, HighPass = 60, Attack = 0.02f, Decay = 0.25f, Sustain = 0.7f, Release = 0.16f,
+        VibratoDepth = 0.2f, VibratoRate = 5,
     };
 
     public static readonly Tone SlapBass = new()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Korvath.Engine.Audio;
 
 namespace Korvath.Content.Sound;
@@ -14,7 +15,10 @@ public static class SoundForge
     public static void AddTo(ContentPack pack, ContentCache? cache = null)
     {
         var samples = new float[Recipes.Count][];
-        Parallel.For(0, Recipes.Count, i => samples[i] = cache is null ? Recipes[i].Render() : cache.Samples(Recipes[i].Name, Recipes[i].Render));
+        // the tunes take by far the longest, so they start first, and each worker takes one recipe at a time
+        var order = Enumerable.Range(0, Recipes.Count).OrderByDescending(i => Recipes[i].Music).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
+            i => samples[i] = cache is null ? Recipes[i].Render() : cache.Samples(Recipes[i].Name, Recipes[i].Render));
         // clips are made in order, so their ids do not depend on which render finished first
         for (int i = 0; i < Recipes.Count; i++) pack.AddClip(new AudioClip(Recipes[i].Name, samples[i], 1, SoundRecipe.ClipRate));
     }

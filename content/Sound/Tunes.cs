@@ -11,7 +11,7 @@ public static class Tunes
     public static IReadOnlyList<Song> Songs { get; } = new[] { Title(), Downtown(), Harbour(), Neon(), Factory(), Boss() };
 
     public static IReadOnlyList<SoundRecipe> All { get; } = Songs
-        .Select(s => new SoundRecipe(s.Name, s.Pitch, true, rate => Sequencer.Render(s, rate)))
+        .Select(s => new SoundRecipe(s.Name, s.Pitch, true, rate => Sequencer.Render(s, rate)) { Music = true })
         .ToArray();
 
     // Title: heroic A minor, straight and fast.
@@ -58,7 +58,7 @@ public static class Tunes
     // Stage 1, the harbour at dusk: E minor, a shuffled mid tempo, a breathy lead in long echoes.
     private static Song Harbour() => new("music/stage1", 104, "ABABCD", new[]
     {
-        new Channel(Flute, 0.4f, Lines("ABCD",
+        new Channel(Reed, 0.36f, Lines("ABCD",
             "B4 - - - - - E5 - G5 - - - F#5 - E5 - | G5 - - - - - - - E5 - - - - - . .",
             "D5 - - - - - G5 - B5 - - - A5 - G5 - | F#5 - - - - - - - A5 - - - D5 - . .",
             "C6 - - - B5 - A5 - E5 - - - A5 - B5 - | D#5 - - - F#5 - - - B5 - - - A5 - F#5 -",
@@ -98,7 +98,8 @@ public static class Tunes
     // Stage 3, rooftops and the factory: E phrygian, fast, crushed chugging and metal hits.
     private static Song Factory() => new("music/stage3", 160, "AABACADA", new[]
     {
-        new Channel(SawLead, 0.27f, Lines("BCD",
+        new Channel(SawLead, 0.27f, Lines("ABCD",
+            "E4 - - . F4 . E4 . G4 - - . F4 . E4 . | B4 - - . A4 . G4 . F4 - - - E4 - . .",
             "E5 - F5 - G5 - - . E5 - F5 - B5 - - . | D6 - - - B5 - - . G5 - A5 - B5 - D6 -",
             "E6 - - - D6 - C6 - G5 - - - C6 - D6 - | F#6 - - - E6 - D6 - A5 - - - D6 - F#6 -",
             "E6 - - - - - - - C6 - - - A5 - - - | B5 - - - D#6 - - - F#6 - - - B6 - - -")) { Echo = 0.15f },

@@ -139,7 +139,8 @@ public static class BuildingPainter
         for (int j = y; j < ground; j++) c.HLine(dx, dx + dw - 1, j, (j - y) % 3 == 0 ? Palette.Steel[0] : Palette.Steel[1]);
         for (int i = dx - 4; i < dx + dw + 4; i++) c.FillRect(i, y - 4, 1, 3, (i / 3) % 2 == 0 ? Palette.Gold[2] : Palette.Outline);
         Door(c, x + w - 20, y + 2, ground);
-        string label = "NO " + (x / 7 % 9 + 1);
+        // buildings stand at least 52 pixels apart, so a number per 40 pixels of street never repeats
+        string label = "NO " + (x / 40 + 1);
         if (dx + dw + 4 + PixelFont.Measure(label) < x + w - 22) PixelFont.Draw(c, label, dx + dw + 4, y + 2, s.Trim[3]);
     }
 

@@ -19,21 +19,23 @@ public sealed class DowntownLook : StageLook
     public override BuildingStyle PlotStyle => Styles[2];
     public override string PlotSign => "KORVATH FM";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, Palette.SkyDay, Height);
-        SkyPainter.Sun(c, 60, 22, 10, Palette.Lamp.Skip(1).ToArray());
-        SkyPainter.Clouds(c, rng, c.Width / 90, 12, 55, Palette.SkyDay[2], Palette.White[1], Palette.White[2]);
-        SkyPainter.Skyline(c, rng, Ground, 40, 85, Palette.Haze[3]);
-        SkyPainter.Skyline(c, rng, Ground, 20, 60, Palette.Haze[2], Palette.Haze[3], 20);
+        SkyPainter.Sun(c, 250, 14, 10, Palette.Lamp.Skip(1).ToArray());
+        SkyPainter.Clouds(c, rng, 4, 12, 55, Palette.SkyDay[2], Palette.White[1], Palette.White[2]);
     }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Ground, 40, 85, Palette.Haze[3]);
+
+    public override void PaintMid(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Ground, 20, 60, Palette.Haze[2], Palette.Haze[3], 20);
 
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
-        BuildingRow(c, rng, Styles, 18, 52);
+        var gaps = BuildingRow(c, rng, Styles, 18, 52);
         GroundPainter.Sidewalk(c, rng, Ground, CurbRow, Palette.Concrete);
         GroundPainter.Curb(c, CurbRow, Palette.Concrete);
         GroundPainter.Road(c, rng, CurbRow + 5, Height, Palette.Asphalt, Palette.Gold[2], Palette.Gold[0]);
-        PropsAlong(c, rng, new[] { PropArt.Lamp(), PropArt.Hydrant(), PropArt.Bin(), PropArt.Lamp(), PropArt.Bench() }, 90, Ground + 8);
+        PropsAlong(c, rng, new[] { PropArt.Lamp(), PropArt.Hydrant(), PropArt.Bin(), PropArt.Lamp(), PropArt.Bench() }, 90, Ground + 8, gaps);
     }
 }

@@ -16,31 +16,39 @@ public sealed class HarbourLook : StageLook
     public override BuildingStyle PlotStyle => Warehouse;
     public override string PlotSign => "DOCK 9";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, Palette.SkyDusk, Horizon);
-        SkyPainter.Clouds(c, rng, c.Width / 120, 20, 50, Palette.SkyDusk[1], Palette.SkyDusk[2], Palette.SkyDusk[3]);
-        for (int sx = 140; sx < c.Width; sx += 640) SkyPainter.Sun(c, sx, Horizon + 2, 18, new[] { Palette.Lamp[0], Palette.Lamp[1], Palette.Lamp[2] });
-        SkyPainter.Skyline(c, rng, Horizon, 6, 22, Palette.DuskHaze[1]);
+        SkyPainter.Clouds(c, rng, 3, 20, 50, Palette.SkyDusk[1], Palette.SkyDusk[2], Palette.SkyDusk[3]);
+        SkyPainter.Sun(c, 220, Horizon + 2, 18, new[] { Palette.Lamp[0], Palette.Lamp[1], Palette.Lamp[2] });
         Shading.VerticalRamp(c, 0, Horizon, c.Width, Height - Horizon, new[] { Palette.Water[2], Palette.Water[1], Palette.Water[0] });
-        // glitter of the low sun on the water
         for (int y = Horizon + 2; y < Ground; y += 3)
             for (int x = rng.Range(0, 12); x < c.Width; x += rng.Range(10, 26))
-                c.HLine(x, x + rng.Range(2, 7), y, (x % 640) is > 100 and < 180 ? Palette.Lamp[2] : Palette.Water[3]);
-        for (int x = 200; x < c.Width; x += 420) Crane(c, x, Horizon, Palette.DuskHaze[0]);
+                c.HLine(x, x + rng.Range(2, 7), y, x is > 180 and < 260 ? Palette.Lamp[2] : Palette.Water[3]);
+    }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Horizon, 6, 22, Palette.DuskHaze[1]);
+
+    // the cranes of the next quay along, spaced unevenly so that no two strips look alike at a glance
+    public override void PaintMid(PixelCanvas c, ArtRandom rng)
+    {
+        Crane(c, 90, Horizon, Palette.DuskHaze[0]);
+        Crane(c, 330, Horizon + 1, Palette.DuskHaze[0]);
     }
 
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         BuildingPainter.Railing(c, 0, c.Width - 1, Ground - 7);
         for (int px = 0; px < c.Width; px += 24) c.FillRect(px, Ground - 8, 2, 8, Palette.Steel[1]);
-        int x = 0;
+        int x = 0, dock = 1;
         while (x < c.Width)
         {
             if (rng.Chance(55))
             {
                 int w = rng.Range(90, 130);
-                Shed(c, rng, x, w, rng.Range(38, 56));
+                // the docks count along the quay; 9 is the plot's own
+                Shed(c, rng, x, w, rng.Range(38, 56), dock == 9 ? ++dock : dock);
+                dock++;
                 x += w + rng.Range(30, 70);
             }
             else
@@ -63,7 +71,7 @@ public sealed class HarbourLook : StageLook
         PropsAlong(c, rng, new[] { PropArt.Bollard(), PropArt.Crate(), PropArt.Barrel(), PropArt.Bollard() }, 110, Ground + 9);
     }
 
-    private static void Shed(PixelCanvas c, ArtRandom rng, int x, int w, int h)
+    private static void Shed(PixelCanvas c, ArtRandom rng, int x, int w, int h, int dock)
     {
         int top = Ground - h;
         for (int i = x; i < x + w; i++)
@@ -76,7 +84,7 @@ public sealed class HarbourLook : StageLook
         for (int j = top + 15; j < Ground; j++) c.HLine(dx, dx + dw - 1, j, (j - top) % 3 == 0 ? Palette.Steel[0] : Palette.Steel[1]);
         Window(c, x + 6, top + 6, rng.Chance(50));
         Window(c, x + w - 16, top + 6, rng.Chance(50));
-        string sign = $"DOCK {rng.Range(1, 9)}";
+        string sign = $"DOCK {dock}";
         int sx = x + (w - PixelFont.Measure(sign)) / 2;
         c.FillRect(sx - 3, top + 3, PixelFont.Measure(sign) + 6, 11, Palette.Concrete[3]);
         PixelFont.Draw(c, sign, sx, top + 4, Palette.Crimson[1]);

@@ -22,22 +22,21 @@ public sealed class NeonLook : StageLook
     public override BuildingStyle PlotStyle => Styles[0];
     public override string PlotSign => "AWE TV";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
         SkyPainter.Sky(c, new[] { Palette.SkyNight[0], Palette.SkyNight[1], Palette.SkyNight[2], Palette.Violet[0] }, Height);
         SkyPainter.Stars(c, rng, c.Width / 6, 70, Palette.SkyNight[2], Palette.White[1]);
-        for (int mx = 250; mx < c.Width; mx += 900)
-        {
-            c.FillCircle(mx, 24, 9, Palette.White[1]);
-            c.FillCircle(mx + 4, 21, 8, Palette.SkyNight[0]);
-        }
-        SkyPainter.Skyline(c, rng, Ground, 50, 95, Palette.NightHaze[1], Palette.Violet[2], 10);
-        SkyPainter.Skyline(c, rng, Ground, 30, 70, Palette.NightHaze[2], Palette.Lamp[1], 18);
+        c.FillCircle(260, 24, 9, Palette.White[1]);
+        c.FillCircle(264, 21, 8, Palette.SkyNight[0]);
     }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Ground, 50, 95, Palette.NightHaze[1], Palette.Violet[2], 10);
+
+    public override void PaintMid(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, Ground, 30, 70, Palette.NightHaze[2], Palette.Lamp[1], 18);
 
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
-        BuildingRow(c, rng, Styles, 8, 40);
+        var gaps = BuildingRow(c, rng, Styles, 8, 40);
         for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
             uint tube = Palette.Neon[n % Palette.Neon.Length];
@@ -56,8 +55,9 @@ public sealed class NeonLook : StageLook
         }
         // lamps throw warm pools on the wet pavement
         var lamp = PropArt.Lamp();
-        for (int x = 60; x < c.Width; x += 180)
+        for (int spot = 60; spot < c.Width; spot += 180)
         {
+            int x = Clear(gaps, spot) + 1;
             for (int j = Ground + 2; j < CurbRow; j++)
                 for (int i = x - 30; i < x + 42; i++)
                 {

@@ -17,15 +17,22 @@ public sealed class OutskirtsLook : StageLook
     public override BuildingStyle PlotStyle => Houses[0];
     public override string PlotSign => "RADIO";
 
-    public override void PaintBackdrop(PixelCanvas c, ArtRandom rng)
+    public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
-        SkyPainter.Sky(c, Palette.SkyDawn, 100);
+        SkyPainter.Sky(c, Palette.SkyDawn, Height);
         SkyPainter.Sun(c, 230, 96, 22, new[] { Palette.Lamp[1], Palette.Lamp[2], Palette.Lamp[3] });
-        SkyPainter.Clouds(c, rng, c.Width / 100, 16, 60, Palette.SkyDawn[1], Palette.SkyDawn[2], Palette.SkyDawn[3]);
-        SkyPainter.Skyline(c, rng, 96, 10, 36, Palette.Haze[1]);
+        SkyPainter.Clouds(c, rng, 4, 16, 60, Palette.SkyDawn[1], Palette.SkyDawn[2], Palette.SkyDawn[3]);
+    }
+
+    public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, 96, 10, 36, Palette.Haze[1]);
+
+    // rolling fields; the strip's width is a whole number of the hills' waves, so it tiles
+    public override void PaintMid(PixelCanvas c, ArtRandom rng)
+    {
         for (int x = 0; x < c.Width; x++)
         {
-            int hill = 90 + (int)(MathF.Sin(x / 37f) * 5 + MathF.Sin(x / 13f) * 2);
+            float a = x * 2 * MathF.PI / StripWidth;
+            int hill = 90 + (int)(MathF.Sin(a * 2) * 5 + MathF.Sin(a * 7) * 2);
             c.VLine(x, hill, Height - 1, Palette.Field[1]);
             c.Set(x, hill, Palette.Field[2]);
         }

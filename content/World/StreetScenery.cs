@@ -5,10 +5,13 @@ namespace Korvath.Content.World;
 
 /// <summary>
 /// Paints every stage's street and registers it as the group named after the stage ("stage0" .. "stage3",
-/// "ending"): "backK" (the far layer) and "segK" (the street layer), K from 0, each <see cref="SegmentWidth"/>
+/// "ending"): "backK" (the layers behind the street laid flat, for a view without parallax) and "segK" (the
+/// street layer), K from 0, each <see cref="SegmentWidth"/>
 /// pixels (30 world units) wide and the full 180-pixel view tall, pivot at the middle of the left edge, so
 /// segment K of a stage whose left edge is at x0 goes at (x0 + 30 K, 0) and the street's ground line lies at
-/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre.
+/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre. The parallax layers: "sky"
+/// (<see cref="StageLook.SkyWidth"/> wide, pivot at its middle, to stay centred on the camera) and "far" and
+/// "mid" (<see cref="StageLook.StripWidth"/> wide, pivot at the middle of the left edge, each tiling with itself).
 /// </summary>
 public static class StreetScenery
 {
@@ -33,10 +36,15 @@ public static class StreetScenery
     {
         var rng = new ArtRandom(look.Seed);
         int length = look.Segments * SegmentWidth;
-        var back = new PixelCanvas(length, StageLook.Height);
-        look.PaintBackdrop(back, rng);
         var street = new PixelCanvas(length, StageLook.Height);
         look.PaintStreet(street, rng);
+        var sky = new PixelCanvas(StageLook.SkyWidth, StageLook.Height);
+        look.PaintSky(sky, rng);
+        var far = Strip(look.PaintFar, rng);
+        var mid = Strip(look.PaintMid, rng);
+        var back = new PixelCanvas(length, StageLook.Height);
+        foreach (var layer in new[] { sky, far, mid })
+            for (int x = 0; x < length; x += layer.Width) back.Blit(layer, x, 0);
         var atlas = new SpriteAtlasBuilder(look.Group);
         for (int k = 0; k < look.Segments; k++)
         {
@@ -44,6 +52,23 @@ public static class StreetScenery
             atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
         }
         atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
+        atlas.Add("sky", sky, new Vector2(0.5f, 0.5f));
+        atlas.Add("far", far, new Vector2(0f, 0.5f));
+        atlas.Add("mid", mid, new Vector2(0f, 0.5f));
         return atlas;
+    }
+
+    /// <summary>
+    /// A strip that tiles with itself: painted a little wider, with what ran past the right end laid again
+    /// over the left end, so the last column runs on into the first.
+    /// </summary>
+    private static PixelCanvas Strip(Action<PixelCanvas, ArtRandom> paint, ArtRandom rng)
+    {
+        const int overrun = 80;
+        var wide = new PixelCanvas(StageLook.StripWidth + overrun, StageLook.Height);
+        paint(wide, rng);
+        var strip = Shading.Crop(wide, 0, 0, StageLook.StripWidth, StageLook.Height);
+        strip.Blit(Shading.Crop(wide, StageLook.StripWidth, 0, overrun, StageLook.Height), 0, 0);
+        return strip;
     }
 }

@@ -5,7 +5,8 @@ namespace Korvath.Content.World;
 /// <summary>
 /// The world's art: the stage streets (<see cref="StreetScenery"/>), the group "props" (street furniture and the
 /// opening scene's radio, pivot at the bottom centre) and the group "fx" ("warp1".."warp8", the ending's vortex,
-/// and "wave1".."wave7", the radio waves in white for tinting; both pivot at the centre).
+/// "wave1".."wave7", the radio waves in white for tinting, "shadow" and "shadowBig" under the actors' feet
+/// and "spark" where a blow lands; all pivot at the centre).
 /// </summary>
 public static class WorldArt
 {
@@ -20,6 +21,9 @@ public static class WorldArt
         var fx = new SpriteAtlasBuilder("fx");
         for (int i = 0; i < WarpArt.Frames; i++) fx.Add("warp" + (i + 1), WarpArt.Frame(i), new(0.5f, 0.5f));
         for (int i = 0; i < WaveFrames; i++) fx.Add("wave" + (i + 1), PropArt.Wave(i, WaveFrames), new(0.5f, 0.5f));
+        fx.Add("shadow", ActorFxArt.Shadow(24, 6), new(0.5f, 0.5f));
+        fx.Add("shadowBig", ActorFxArt.Shadow(48, 10), new(0.5f, 0.5f));
+        fx.Add("spark", ActorFxArt.Spark(), new(0.5f, 0.5f));
         fx.AddTo(pack);
     }
 }

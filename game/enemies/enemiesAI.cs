@@ -15,7 +15,7 @@ public sealed class enemiesAI : Component
     private const float ClockRate = 10f;
     private const float AttackLength = 20f, AttackCycle = 15f, AttackWait = 5f;
     private const float PunchPrepare = 1.5f, VolleyPrepare = 1f;
-    private const float Reach = 0.1f, Stagger = 0.5f;
+    private const float Reach = 0.1f, Stagger = 0.5f, PunchShove = 0.1f, SlamShove = 3f;
     private const int BlowScore = 50;
 
     public SceneObject? son;
@@ -274,45 +274,27 @@ public sealed class enemiesAI : Component
     public void checkDamage()
     {
         if (_body is null || !strikingXDistance() || !strikingYDistance()) return;
-        var p = PlayerAt;
         if (_body.punches)
         {
-            Struck();
-            var e = Transform.Position;
-            if (_body.lookLeft && p.X < e.X)
-            {
-                ouch();
-                Transform.Position = new Vector3(e.X + 0.1f, e.Y, 0);
-            }
-            else if (!_body.lookLeft && p.X > e.X)
-            {
-                Transform.Position = new Vector3(e.X - 0.1f, e.Y, 0);
-                ouch();
-            }
+            Blow(PunchShove, slam: false);
             hitTime = GameTime + Stagger;
         }
-        if (_body.go && strikingXDistance() && strikingYDistance())
-        {
-            Struck();
-            var e = Transform.Position;
-            if (_body.lookLeft && p.X < e.X)
-            {
-                doubleouch();
-                Transform.Position = new Vector3(e.X + 3f, e.Y, 0);
-            }
-            else if (!_body.lookLeft && p.X > e.X)
-            {
-                Transform.Position = new Vector3(e.X - 3f, e.Y, 0);
-                doubleouch();
-            }
-        }
+        if (_body.go && strikingXDistance() && strikingYDistance()) Blow(SlamShove, slam: true);
     }
 
-    private void Struck()
+    /// <summary>A blow in range scores; it hurts and shoves the enemy back only when the player faces it.</summary>
+    private void Blow(float shove, bool slam)
     {
         if (_score is not null) _score.myScore += BlowScore;
         if (_sound is not null) _sound.hurt = true;
         attacking = false;
+        float px = PlayerAt.X;
+        var e = Transform.Position;
+        bool facing = _body!.lookLeft ? px < e.X : px > e.X;
+        if (!facing) return;
+        if (slam) doubleouch();
+        else ouch();
+        Transform.Position = new Vector3(e.X + (_body.lookLeft ? shove : -shove), e.Y, 0);
     }
 
     /// <summary>Shows the hurt frames at the end of the attack sequence and counts a hit.</summary>

@@ -19,14 +19,6 @@ public static class BossArena
     public static readonly Vector3 BarLocal = new(7.6f, 4.4f, -40f), PortraitLocal = new(3.9f, 4.5f, -40f);
     public const float PortraitScale = 0.6f;
 
-    /// <summary>The stage whose end the boss guards.</summary>
-    public static int Stage(BossFight boss) => boss switch
-    {
-        BossFight.Ravuv => 0,
-        BossFight.Tree => 1,
-        _ => 3,
-    };
-
     public static int WaveCode(BossFight boss) => boss switch
     {
         BossFight.Ravuv => 4,

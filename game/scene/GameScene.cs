@@ -49,9 +49,8 @@ public static class GameScene
 
         if (boss is { } fight)
         {
-            var practice = scene.Create("BossPractice").AddComponent<BossPractice>();
-            practice.level = BossArena.Stage(fight);
-            practice.arena = () => BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
+            scene.Create("BossPractice").AddComponent<BossPractice>();
+            BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
         }
     }
 }

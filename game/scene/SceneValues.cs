@@ -32,11 +32,16 @@ public static partial class SceneValues
         public const float StickSpeed = 0.12f;
     }
 
-    /// <summary>The street enemies' field, as offsets from the camera: as deep as the player's, and wider than the view so waiting enemies may stand just off screen.</summary>
+    /// <summary>
+    /// The street enemies' field, as offsets from the camera, so that every enemy stays where the player can
+    /// reach it: a Frie never walks in to fight, so one waiting past the player's edge (the mind's default
+    /// field is wider than the view) would hold the camera for good; and with the default bottom edge, which
+    /// lies above the street, no enemy could step down to the player. Across, the field ends where a shot
+    /// still flies (a shot goes 8 from the camera), so a Frie at the edge does not fire shots that vanish.
+    /// </summary>
     public static class Enemy
     {
-        public const float MinX = -13.7f, MaxX = 13.7f;
-        public const float MinY = Player.MinY, MaxY = Player.MaxY;
+        public const float MinX = -7.5f, MaxX = 7.5f, MinY = Player.MinY, MaxY = Player.MaxY;
     }
 
     /// <summary>Where an enemy layout is cloned; its triggers and "spawnerEnd" are laid out from there.</summary>
@@ -49,6 +54,9 @@ public static partial class SceneValues
     {
         /// <summary>The body's height above the player's feet line; its pictures stand on their pivot.</summary>
         public static readonly Vector3 Local = Vector3.Zero;
+
+        /// <summary>Just past the fist of the punch's contact frames (22 art pixels ahead, 36 up), in front of the body.</summary>
+        public static readonly Vector3 Fist = new(1.45f, 2.4f, -0.2f);
     }
 
     public static class HealthBar
@@ -72,8 +80,10 @@ public static partial class SceneValues
     {
         /// <summary>The street's left end, at the view's left edge when the camera starts.</summary>
         public const float LeftEdge = -ViewHalfWidth;
-        /// <summary>The street behind every character, and its sky and horizon behind the street.</summary>
-        public const float Depth = 20f, SkyDepth = 30f;
+        /// <summary>The street behind every character, its mid and far skylines behind it and the sky behind all.</summary>
+        public const float Depth = 20f, MidDepth = 24f, FarDepth = 27f, SkyDepth = 30f;
+        /// <summary>How fast the skylines drift across the view, as a share of the street's own scroll.</summary>
+        public const float FarRate = 0.2f, MidRate = 0.45f;
     }
 
     /// <summary>The HUD canvas is laid out for this screen and scaled to the real one.</summary>

@@ -25,7 +25,7 @@ public static class StageLayouts
         new(16f, new Wave(2, 2), new Wave(1, 0)),
         new(30f, new Wave(2, 3), new Wave(1, 0), new Wave(2, 2)),
         new(48f, new Wave(2, 1), new Wave(2, 2), new Wave(1, 0), new Wave(1, 3)),
-        new(50f, new Wave(1, 4)),
+        new(49.5f, new Wave(1, 4)),
     };
 
     // Stage 1, the harbour: the Larzes charge along the quay, the tree boss waits at its end.
@@ -38,7 +38,7 @@ public static class StageLayouts
         new(66f, new Wave(2, 0), new Wave(2, 2), new Wave(2, 3)),
         new(82f, new Wave(3, 1), new Wave(2, 2), new Wave(1, 0)),
         new(96f, new Wave(2, 2), new Wave(2, 2), new Wave(2, 1), new Wave(1, 3)),
-        new(106f, new Wave(1, 5)),
+        new(105.5f, new Wave(1, 5)),
     };
 
     // Stage 2, the neon night: Fries shoot from both sides, the Ravuv comes back harder.
@@ -51,7 +51,7 @@ public static class StageLayouts
         new(66f, new Wave(3, 2), new Wave(2, 1), new Wave(2, 3)),
         new(82f, new Wave(2, 1), new Wave(2, 3), new Wave(2, 2), new Wave(1, 1)),
         new(96f, new Wave(3, 3), new Wave(3, 1), new Wave(2, 2), new Wave(2, 0)),
-        new(106f, new Wave(1, 4)),
+        new(105.5f, new Wave(1, 4)),
     };
 
     // Stage 3, the works: every kind in every wave, and the AWE at the gate.
@@ -63,10 +63,13 @@ public static class StageLayouts
         new(40f, new Wave(3, 2), new Wave(3, 1), new Wave(2, 3), new Wave(2, 0)),
         new(50f, new Wave(3, 3), new Wave(3, 2), new Wave(3, 1), new Wave(2, 2)),
         // The AWE boss's entrance, which calls the boss in.
-        new(58.65f, new Wave(1, 6)),
+        new(58.15f, new Wave(1, 6)),
     };
 
-    /// <summary>The table of a start at the boss: the stage's last trigger alone, the one that releases the boss.</summary>
+    /// <summary>
+    /// The table of a start at the boss: the stage's last trigger alone, the one that releases the boss. The
+    /// director's boss start clones it so far left that the trigger stands just behind the camera and fires at once.
+    /// </summary>
     public static Trigger[] BossStart(Trigger[] table) => new[] { table[^1] };
 
     /// <summary>Builds a layout template from a table: the triggers under one group that goes once they are all done.</summary>

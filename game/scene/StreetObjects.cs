@@ -2,11 +2,13 @@ using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Game.Presentation;
 
 namespace Korvath.Game.Scenes;
 
 /// <summary>
-/// A stage's scenery template: the street laid segment by segment from its left end, and its health
+/// A stage's scenery template: the street laid segment by segment from its left end, in front of a
+/// parallax backdrop (a fixed sky, far and mid skylines drifting slower than the street), and its health
 /// pickups. The director clones it at the stage's place; the street's left end then meets the view's left
 /// edge when the camera stands at its start.
 /// </summary>
@@ -27,9 +29,10 @@ public static class StreetObjects
     public static SceneObject Template(IContentCatalogue assets, string name, string tag, string group, Vector3 at, Vector3[] pickups)
     {
         var street = new SceneObject(name) { Tag = tag };
-        float left = SceneValues.Scenery.LeftEdge - at.X;
-        Lay(assets, street, $"{group}/back", left, SceneValues.Scenery.SkyDepth);
-        Lay(assets, street, $"{group}/seg", left, SceneValues.Scenery.Depth);
+        Backdrop(assets, street, group, "sky", 0f, SceneValues.Scenery.SkyDepth, 1);
+        Backdrop(assets, street, group, "far", SceneValues.Scenery.FarRate, SceneValues.Scenery.FarDepth, 3);
+        Backdrop(assets, street, group, "mid", SceneValues.Scenery.MidRate, SceneValues.Scenery.MidDepth, 3);
+        Lay(assets, street, $"{group}/seg", SceneValues.Scenery.LeftEdge - at.X, SceneValues.Scenery.Depth);
         var pickup = assets.Sprite("health/pickup");
         for (int i = 0; i < pickups.Length; i++)
         {
@@ -39,6 +42,23 @@ public static class StreetObjects
             p.AddComponent<SpriteRenderer>().Sprite = pickup;
         }
         return street;
+    }
+
+    /// <summary>One parallax layer: as many copies of its piece as cover the view wherever the layer has slid.</summary>
+    private static void Backdrop(IContentCatalogue assets, SceneObject street, string group, string layer, float rate, float depth, int copies)
+    {
+        var piece = assets.Sprite($"{group}/{layer}");
+        var strip = new SceneObject(layer, street);
+        var parallax = strip.AddComponent<ParallaxStrip>();
+        parallax.rate = rate;
+        parallax.tileWidth = piece.WorldSize.X;
+        float y = -SceneValues.ViewHalfHeight + piece.Pivot.Y * piece.WorldSize.Y;
+        for (int i = 0; i < copies; i++)
+        {
+            var o = new SceneObject(layer + i, strip);
+            o.Transform.LocalPosition = new Vector3(0, y, depth);
+            o.AddComponent<SpriteRenderer>().Sprite = piece;
+        }
     }
 
     /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>

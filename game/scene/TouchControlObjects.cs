@@ -5,6 +5,7 @@ using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
 using Korvath.Game.Player;
 using Korvath.Game.Presentation;
+using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
@@ -37,7 +38,9 @@ public static class TouchControlObjects
         knob.Tag = Tags.JoyStick;
         knob.AddComponent<JoyPadMove>();
         stick.AddComponent<analogPlaying>();
-        stick.SetActive(scheme == ControlScheme.Stick);
+        // "AnalogStick" itself tells the game that play is on (the director shows it only then); its pieces
+        // show only when the stick steers.
+        ControlsChoice.ShowStick(stick, scheme);
 
         float buttonRect = dpi * 0.125f / SceneValues.PunchButton.HalfSize;
         var button = Picture(scene, root, ObjectNames.PunchButton, assets.Sprite("hud/punch"), buttonRect);
@@ -98,7 +101,7 @@ public static class TouchControlObjects
         return o;
     }
 
-    private static SceneObject Label(Scene scene, SceneObject parent, string name, string text, BitmapFont font, Vector2 size)
+    internal static SceneObject Label(Scene scene, SceneObject parent, string name, string text, BitmapFont font, Vector2 size)
     {
         var o = scene.Create(name, parent);
         var rect = RectTransform.Of(o);

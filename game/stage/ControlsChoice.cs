@@ -40,5 +40,13 @@ public sealed class ControlsChoice : Component
             track.controlTouch = scheme != ControlScheme.Keyboard;
             track.flag = scheme == ControlScheme.Stick;
         }
+        // The stick is hidden on the title menu, where the director keeps hold of it.
+        if (scene.Find(ObjectNames.MasterMind)?.GetComponent<spawnLevels>()?.analogStick is { } stick) ShowStick(stick, scheme);
+    }
+
+    /// <summary>The stick's base and knob show only in the stick scheme.</summary>
+    public static void ShowStick(SceneObject stick, ControlScheme scheme)
+    {
+        foreach (var piece in stick.Children) piece.SetActive(scheme == ControlScheme.Stick);
     }
 }

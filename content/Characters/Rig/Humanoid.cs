@@ -6,8 +6,9 @@ namespace Korvath.Content.Characters.Rig;
 /// <summary>
 /// Draws a brawler from a <see cref="BodyPlan"/> and a <see cref="Pose"/>: solves the joints, paints the
 /// parts back to front (far limbs darker, behind the trunk; near limbs in front), lights them and
-/// plants the lowest sole on the canvas's second-last row, so every frame of a figure meets the ground
-/// on the same line. Each kind of character supplies its head, face and props through the hooks.
+/// plants the lowest sole two rows above the canvas's bottom (its outline below it, then a clear row), so
+/// every frame of a figure meets the ground on the same line and nothing touches the frame's border. Each
+/// kind of character supplies its head, face and props through the hooks.
 /// </summary>
 internal abstract class Humanoid
 {
@@ -27,7 +28,7 @@ internal abstract class Humanoid
     public int HomeX { get; }
 
     /// <summary>The row of the soles' bottom pixels; the outline lies just below it.</summary>
-    public int SoleRow => Height - 2;
+    public int SoleRow => Height - 3;
 
     public PixelCanvas Draw(Pose pose)
     {
@@ -55,10 +56,11 @@ internal abstract class Humanoid
     private Joints Solve(Pose pose, Vector2 hip)
     {
         var p = Plan;
-        var up = -Joints.Dir(pose.Lean);
+        // the spine points up, tipped toward the facing by a forward lean
+        var up = -Joints.Dir(-pose.Lean);
         var fwd = new Vector2(-up.Y, up.X);
         var neck = hip + up * p.Torso;
-        var headUp = -Joints.Dir(pose.Lean + pose.HeadTilt);
+        var headUp = -Joints.Dir(-(pose.Lean + pose.HeadTilt));
         var head = neck + headUp * (p.Neck + p.HeadH / 2) + fwd;
         var sn = hip + fwd * (-p.ShoulderW / 2 + 1.5f + pose.Twist) + up * (p.Torso - 2);
         var sf = hip + fwd * (p.ShoulderW / 2 - 1 - pose.Twist * 0.5f) + up * (p.Torso - 2);
@@ -77,18 +79,18 @@ internal abstract class Humanoid
         return (mid, mid + Joints.Dir(limb.Lower) * lower);
     }
 
-    /// <summary>Paints every part and returns the parts of the soles.</summary>
+    /// <summary>Paints every part and returns the parts that reach the ground: shoes, and legs thick enough to bulge past them.</summary>
     private int[] Paint(PartLayer layer, Joints j, Pose pose)
     {
         PaintArm(layer, j.ShoulderFar, j.ElbowFar, j.HandFar, -1, near: false, j, pose);
-        int footFar = PaintLeg(layer, j.HipFar, j.KneeFar, j.AnkleFar, pose.FootFar, -1);
+        var (legFar, footFar) = PaintLeg(layer, j.HipFar, j.KneeFar, j.AnkleFar, pose.FootFar, -1);
         PaintBehind(layer, j, pose);
         PaintTrunk(layer, j);
-        int footNear = PaintLeg(layer, j.HipNear, j.KneeNear, j.AnkleNear, pose.FootNear, 0);
+        var (legNear, footNear) = PaintLeg(layer, j.HipNear, j.KneeNear, j.AnkleNear, pose.FootNear, 0);
         PaintHead(layer, j, pose);
         PaintArm(layer, j.ShoulderNear, j.ElbowNear, j.HandNear, 0, near: true, j, pose);
         PaintFront(layer, j, pose);
-        return new[] { footFar, footNear };
+        return new[] { footFar, footNear, legFar, legNear };
     }
 
     protected virtual void PaintTrunk(PartLayer layer, Joints j)
@@ -125,7 +127,7 @@ internal abstract class Humanoid
         layer.Disc(fist, hand, p.Fist + 0.5f, p.Fist + 0.5f);
     }
 
-    private int PaintLeg(PartLayer layer, Vector2 hip, Vector2 knee, Vector2 ankle, float toeDown, int shade)
+    private (int Leg, int Shoe) PaintLeg(PartLayer layer, Vector2 hip, Vector2 knee, Vector2 ankle, float toeDown, int shade)
     {
         var p = Plan;
         int leg = layer.Part(p.Pants, shade);
@@ -134,7 +136,7 @@ internal abstract class Humanoid
         int shoe = layer.Part(p.Shoes, shade);
         var foot = Foot(ankle, toeDown);
         layer.Shape(shoe, foot);
-        return shoe;
+        return (leg, shoe);
     }
 
     private Vector2[] Foot(Vector2 ankle, float toeDown)
@@ -149,6 +151,23 @@ internal abstract class Humanoid
         };
     }
 
+    /// <summary>
+    /// A walk's frames with each leg swinging about the body's centre rather than about its own hip: the
+    /// near hip sits behind the far one in the three-quarter view, which would part the feet less on one
+    /// step than on the other.
+    /// </summary>
+    protected Pose[] WalkFrames(WalkCycle walk, int count)
+    {
+        float toCentre = MathF.Atan2(Plan.HipW / 4, Plan.Thigh + Plan.Shin) * 180 / MathF.PI;
+        return walk.Frames(count)
+            .Select(p => p with
+            {
+                LegNear = new(p.LegNear.Upper + toCentre, p.LegNear.Lower + toCentre),
+                LegFar = new(p.LegFar.Upper - toCentre, p.LegFar.Lower - toCentre),
+            })
+            .ToArray();
+    }
+
     /// <summary>Head, hair and headgear.</summary>
     protected abstract void PaintHead(PartLayer layer, Joints j, Pose pose);
 
@@ -159,6 +178,27 @@ internal abstract class Humanoid
         canvas.VLine((int)MathF.Round(eye.X), (int)MathF.Round(eye.Y) - 1, (int)MathF.Round(eye.Y), Palette.Outline);
     }
 
+    /// <summary>
+    /// Lights the silhouette's upper and back edges (a pixel inside the outline) half toward the rim colour,
+    /// as a light behind the figure would, so a dark figure holds against a dark street.
+    /// </summary>
+    protected static void RimLight(PixelCanvas canvas, uint rim)
+    {
+        var lit = new List<(int X, int Y)>();
+        for (int y = 0; y < canvas.Height; y++)
+            for (int x = 0; x < canvas.Width; x++)
+            {
+                uint p = canvas.Get(x, y);
+                if (p >> 24 == 0 || p == Palette.Outline) continue;
+                if (Edge(canvas, x, y - 1, x, y - 2) || Edge(canvas, x - 1, y, x - 2, y)) lit.Add((x, y));
+            }
+        foreach (var (x, y) in lit) canvas.Set(x, y, Mix(canvas.Get(x, y), rim));
+
+        static bool Edge(PixelCanvas c, int x, int y, int bx, int by) => c.Get(x, y) == Palette.Outline && c.Alpha(bx, by) == 0;
+        static uint Mix(uint a, uint b) =>
+            0xFF000000u | (((a >> 16 & 0xFF) + (b >> 16 & 0xFF)) / 2 << 16) | (((a >> 8 & 0xFF) + (b >> 8 & 0xFF)) / 2 << 8) | ((a & 0xFF) + (b & 0xFF)) / 2;
+    }
+
     /// <summary>Things between the far limbs and the trunk: capes, tails, back-slung gear.</summary>
     protected virtual void PaintBehind(PartLayer layer, Joints j, Pose pose) { }
 
@@ -167,7 +207,7 @@ internal abstract class Humanoid
 
     /// <summary>
     /// Adds one frame per pose as prefix1, prefix2, ... with the pivot at column pivotX and
-    /// pivotAbove rows above the ground line; mirrored frames face left.
+    /// pivotAbove rows above the ground line (the outline's bottom edge); mirrored frames face left.
     /// </summary>
     public void AddFrames(SpriteAtlasBuilder atlas, string prefix, IReadOnlyList<Pose> poses, int pivotX, int pivotAbove, int first = 1, bool mirror = false)
     {
@@ -180,7 +220,7 @@ internal abstract class Humanoid
                 turned.Blit(frame, 0, 0, mirror: true);
                 frame = turned;
             }
-            atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, Height - pivotAbove);
+            atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, SoleRow + 2 - pivotAbove);
         }
     }
 

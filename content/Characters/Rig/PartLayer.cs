@@ -4,10 +4,12 @@ using Korvath.Content.Drawing;
 namespace Korvath.Content.Characters.Rig;
 
 /// <summary>
-/// Figures are first drawn as flat parts (each stroke tagged with a part id), then lit in one pass:
-/// edges facing the upper-left light take the light shade, edges facing away the shadow shades, and a
-/// part that overlaps an earlier part of the same material gets a dark seam, so a forearm in front of
-/// a chest of the same skin still reads.
+/// Figures are first drawn as flat parts (each stroke tagged with a part id), then lit in one pass as
+/// volumes under an upper-left light: a highlight on the edge facing it, the flat shade, a core shadow
+/// over the far side of the part and the darkest shade on wide parts' far edge; whatever is in front
+/// casts a shadow a pixel or two down onto the part behind it (head on neck, arm on chest), and a part
+/// that overlaps an earlier part of the same material gets a dark seam, so a forearm in front of a
+/// chest of the same skin still reads.
 /// </summary>
 internal sealed class PartLayer
 {
@@ -94,17 +96,30 @@ internal sealed class PartLayer
                 int i = (y + pad) * w + x + pad, p = id[i];
                 if (p == 0) continue;
                 var (ramp, shade, sw) = _parts[p];
+                int toLight = Run(id, i, -w - 1, p, pad), toDark = Run(id, i, w + 1, p, pad);
                 bool lit = id[i - 1] != p || id[i - w] != p;
-                bool dark = false;
-                for (int k = 1; k <= sw && !dark; k++)
-                    dark = id[i + k] != p || id[i + k * w] != p || id[i + k * w + k] != p;
-                int s = shade + (lit && !dark ? 1 : 0) - (dark && !lit ? 1 : 0);
+                int s = shade;
+                if (lit && toDark > 0) s++;
+                else if (toDark == 0) s -= sw > 1 ? 2 : 1;
+                else if (toDark < sw || toLight > 2 * toDark) s--;
+                // the shadow of a part in front, falling down and right from the light
+                if (InFront(id[i - w], p) || InFront(id[i - 2 * w], p) || InFront(id[i - w - 1], p)) s--;
                 if (Seam(id[i + 1], p, ramp) || Seam(id[i - 1], p, ramp) || Seam(id[i + w], p, ramp) || Seam(id[i - w], p, ramp)) s -= 2;
                 canvas.Set(x, y, ramp[Math.Clamp(s, 0, ramp.Length - 1)]);
             }
         if (outline) canvas.Outline(Palette.Outline);
         return canvas;
     }
+
+    /// <summary>Steps from pixel i along a direction before leaving part p, at most <paramref name="limit"/>.</summary>
+    private static int Run(int[] id, int i, int step, int p, int limit)
+    {
+        int k = 0;
+        while (k < limit && id[i + (k + 1) * step] == p) k++;
+        return k;
+    }
+
+    private static bool InFront(int q, int p) => q > p;
 
     // A pixel of a front part bordering an earlier part of the same material.
     private bool Seam(int q, int p, uint[] ramp) => q != 0 && q < p && _parts[q].Ramp == ramp;

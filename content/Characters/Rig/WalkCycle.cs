@@ -17,9 +17,14 @@ internal sealed record WalkCycle
     /// <summary>The pose at phase t of the cycle, t in [0, 1).</summary>
     public Pose At(float t)
     {
-        float th = 2 * MathF.PI * t, s = MathF.Sin(th), c = MathF.Cos(th);
-        var legNear = new Limb(Stride * s, Stride * s - Knee * MathF.Max(0, c));
-        var legFar = new Limb(-Stride * s, -Stride * s - Knee * MathF.Max(0, -c));
+        // the swing runs at a near-even pace (mostly a triangle wave, a little sine to round the turns), so the
+        // feet part and close by the same step every frame instead of rushing through the passing pose
+        float th = 2 * MathF.PI * t, c = MathF.Cos(th);
+        float s = 0.8f * (2 / MathF.PI) * MathF.Asin(MathF.Sin(th)) + 0.2f * MathF.Sin(th);
+        // the swinging leg lifts its thigh as much as it folds its shin, so the raised foot passes under the hip
+        float foldNear = Knee * MathF.Max(0, c), foldFar = Knee * MathF.Max(0, -c);
+        var legNear = new Limb(Stride * s + foldNear / 2, Stride * s - foldNear / 2);
+        var legFar = new Limb(-Stride * s + foldFar / 2, -Stride * s - foldFar / 2);
         var armNear = new Limb(ArmBase - ArmSwing * s, ArmBase - ArmSwing * s + Elbow);
         var armFar = new Limb(ArmBase + ArmSwing * s, ArmBase + ArmSwing * s + Elbow);
         return new Pose(armNear, armFar, legNear, legFar)

@@ -26,6 +26,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnableNotified;
     internal bool Removed;
+    /// <summary>Waiting in the scene's list of starts to run.</summary>
+    internal bool PendingStart;
 
     /// <summary>A disabled component gets no start or frame step, and is skipped by nothing else.</summary>
     public bool Enabled
@@ -61,6 +63,7 @@ public abstract class Component
         c.Started = false;
         c.EnableNotified = false;
         c.Removed = false;
+        c.PendingStart = false;
         return c;
     }
 }

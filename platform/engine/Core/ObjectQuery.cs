@@ -3,25 +3,13 @@ namespace Korvath.Engine.Core;
 /// <summary>The active objects of one bucket, enumerated without allocation.</summary>
 public readonly struct ObjectQuery
 {
-    private readonly List<SceneObject> _bucket;
+    private readonly ObjectBucket _bucket;
 
-    internal ObjectQuery(List<SceneObject> bucket) => _bucket = bucket;
+    internal ObjectQuery(ObjectBucket bucket) => _bucket = bucket;
 
-    public Enumerator GetEnumerator() => new(_bucket);
+    public Enumerator GetEnumerator() => new(_bucket.Items);
 
-    public SceneObject? First
-    {
-        get
-        {
-            var bucket = _bucket;
-            for (int i = 0; i < bucket.Count; i++)
-            {
-                var o = bucket[i];
-                if (o.ActiveInHierarchy && !o.Destroyed) return o;
-            }
-            return null;
-        }
-    }
+    public SceneObject? First => _bucket.First;
 
     public bool Any => First is not null;
 
@@ -30,7 +18,7 @@ public readonly struct ObjectQuery
         get
         {
             int n = 0;
-            var bucket = _bucket;
+            var bucket = _bucket.Items;
             for (int i = 0; i < bucket.Count; i++)
                 if (bucket[i].ActiveInHierarchy && !bucket[i].Destroyed) n++;
             return n;

@@ -145,6 +145,7 @@ public sealed class Scene
         (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
         foreach (var c in _startBuffer)
         {
+            c.PendingStart = false;
             if (c.Removed || c.Started || c.Object.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // starts when it is first activated
             c.Started = true;
@@ -155,43 +156,99 @@ public sealed class Scene
         _startBuffer.Clear();
     }
 
+    // Past this many objects in one frame's destroys, the lists are swept once instead of searched per object.
+    private const int SweepThreshold = 64;
+
     private void ApplyDestroys()
     {
         for (int i = 0; i < _componentDestroyQueue.Count; i++)
         {
             var c = _componentDestroyQueue[i];
             if (c.Removed) continue;
-            Unregister(c);
+            Unregister(c, sweep: false);
             c.Object.RemoveComponent(c);
         }
         _componentDestroyQueue.Clear();
+        if (_destroyQueue.Count == 0) return;
+        int objects = 0;
+        for (int i = 0; i < _destroyQueue.Count && objects <= SweepThreshold; i++) objects += TreeSize(_destroyQueue[i], SweepThreshold - objects);
+        bool sweep = objects > SweepThreshold;
         // Destroys asked for by OnDestroy handlers run in the same pass.
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
             var o = _destroyQueue[i];
             if (o.Destroyed) continue;
+            bool root = o.Parent is null;
             o.DetachFromParent();
-            _roots.Remove(o);
-            DestroyTree(o);
+            if (root && !sweep) RemoveNewest(_roots, o);
+            DestroyTree(o, sweep);
         }
         _destroyQueue.Clear();
-        if (_updating.Count > 0 && _removedSinceCompact > 64) CompactUpdating();
+        if (sweep)
+        {
+            Index.Purge();
+            _roots.RemoveAll(static r => r.Destroyed);
+            foreach (var list in _tracked.Values) Sweep(list);
+        }
+        // The frame loop skips removed components; sweeping them out once they are many keeps each removal's share constant.
+        if (_removedSinceCompact > Math.Max(64, _updating.Count / 2)) CompactUpdating();
     }
 
-    private void DestroyTree(SceneObject o)
+    /// <summary>Drops removed components from a tracked list in one pass, keeping the order of the rest.</summary>
+    private static void Sweep(IList list)
     {
-        for (int i = o.Children.Count - 1; i >= 0; i--) DestroyTree(o.Children[i]);
-        foreach (var c in o.Components) Unregister(c);
-        Index.Remove(o);
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!((Component)list[i]!).Removed) list[kept++] = list[i];
+        for (int i = list.Count - 1; i >= kept; i--) list.RemoveAt(i);
+    }
+
+    private static int TreeSize(SceneObject o, int limit)
+    {
+        int n = 1;
+        foreach (var child in o.Children)
+        {
+            if (n > limit) break;
+            n += TreeSize(child, limit - n);
+        }
+        return n;
+    }
+
+    private void DestroyTree(SceneObject o, bool sweep)
+    {
+        for (int i = o.Children.Count - 1; i >= 0; i--) DestroyTree(o.Children[i], sweep);
+        foreach (var c in o.Components) Unregister(c, sweep);
         o.Destroyed = true;
+        if (!sweep) Index.Remove(o);
     }
 
     private int _removedSinceCompact;
 
     private void CompactUpdating()
     {
-        _updating.RemoveAll(c => c.Removed);
+        _updating.RemoveAll(static c => c.Removed);
         _removedSinceCompact = 0;
+    }
+
+    /// <summary>Removes an item searching from the newest end, where what dies young is found at once.</summary>
+    internal static void RemoveNewest<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
+    private static void RemoveNewest(IList list, object item)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Tears the whole scene down, as when another scene is loaded.</summary>
@@ -232,10 +289,11 @@ public sealed class Scene
                 _tracked[t] = list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t))!;
             list.Add(c);
         }
+        c.PendingStart = true;
         _pendingStart.Add(c);
     }
 
-    private void Unregister(Component c)
+    private void Unregister(Component c, bool sweep)
     {
         if (c.Removed) return;
         if (c.Started && c.EnableNotified)
@@ -246,7 +304,8 @@ public sealed class Scene
         try { c.OnDestroy(); } catch (Exception e) { Fault(c, "OnDestroy", e); }
         c.Removed = true;
         if (ComponentTypeInfo.For(c.GetType()).HasUpdate) _removedSinceCompact++;
-        foreach (var t in ComponentTypeInfo.For(c.GetType()).TrackedTypes) _tracked[t].Remove(c);
+        if (!sweep)
+            foreach (var t in ComponentTypeInfo.For(c.GetType()).TrackedTypes) RemoveNewest(_tracked[t], c);
     }
 
     internal void ComponentActivityChanged(Component c)
@@ -254,7 +313,11 @@ public sealed class Scene
         if (c.Removed) return;
         if (!c.Started)
         {
-            if (c.IsActiveAndEnabled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            if (c.IsActiveAndEnabled && !c.PendingStart)
+            {
+                c.PendingStart = true;
+                _pendingStart.Add(c);
+            }
             return;
         }
         if (c.IsActiveAndEnabled) NotifyEnable(c);

@@ -33,6 +33,7 @@ public sealed class SceneObject
     internal long Id;
     internal bool DestroyPending;
     internal bool Destroyed;
+    internal ObjectBucket? NameBucket, TagBucket;
 
     public Scene? Scene { get; internal set; }
     public Transform Transform { get; }
@@ -49,9 +50,8 @@ public sealed class SceneObject
         set
         {
             if (_name == value) return;
-            var old = _name;
             _name = value;
-            Scene?.Index.Renamed(this, old);
+            Scene?.Index.Renamed(this);
         }
     }
 
@@ -61,9 +61,8 @@ public sealed class SceneObject
         set
         {
             if (_tag == value) return;
-            var old = _tag;
             _tag = value;
-            Scene?.Index.Retagged(this, old);
+            Scene?.Index.Retagged(this);
         }
     }
 
@@ -84,6 +83,8 @@ public sealed class SceneObject
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        NameBucket?.Invalidate();
+        TagBucket?.Invalidate();
         if (Scene is not null)
             foreach (var c in _components) Scene.ComponentActivityChanged(c);
         foreach (var child in _children) child.RefreshActive();
@@ -171,7 +172,7 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null) Scene.RemoveNewest(Parent._children, this);
         Parent = null;
     }
 

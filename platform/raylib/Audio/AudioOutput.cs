@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
@@ -23,6 +25,11 @@ public sealed class AudioOutput : IDisposable
         public bool Seen;
     }
 
+    // raylib mixes to 32-bit float stereo; its processor callback is a plain function, so the limiter is static
+    private const int DeviceChannels = 2;
+    private const int DeviceRate = 48000;
+    private static OutputLimiter? _limiter;
+
     private readonly Dictionary<int, Sound> _clips = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
@@ -43,8 +50,15 @@ public sealed class AudioOutput : IDisposable
             log.Info("sound: no audio device found, running silent");
             return null;
         }
+        _limiter = new OutputLimiter(DeviceChannels, DeviceRate);
+        unsafe { RL.AttachAudioMixedProcessor(&Limit); }
         return new AudioOutput();
     }
+
+    /// <summary>Runs on the audio thread over everything the device is about to play, so no overlap of sounds clips.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void Limit(void* buffer, uint frames) =>
+        _limiter?.Process(new Span<float>(buffer, (int)frames * DeviceChannels));
 
     /// <summary>Brings the voices in line with the scene's sources; call once per presented frame.</summary>
     public void Follow(Scene? scene)
@@ -130,6 +144,8 @@ public sealed class AudioOutput : IDisposable
         foreach (var v in _voices.Values.ToArray()) Release(v);
         foreach (var s in _clips.Values) RL.UnloadSound(s);
         _clips.Clear();
+        unsafe { RL.DetachAudioMixedProcessor(&Limit); }
         RL.CloseAudioDevice();
+        _limiter = null;
     }
 }

@@ -7,9 +7,9 @@ namespace App.Tests.Process;
 public class StreetFightWindowTests
 {
     [Theory]
-    [InlineData(1512, "charge")] // the first Larz tackles the player
-    [InlineData(2700, "wave")] // the last wave around the player
-    [InlineData(3028, "volley")] // a Frie's two shots in flight
+    [InlineData(2150, "wave")] // the last wave around the player
+    [InlineData(2352, "charge")] // the first Larz tackles the player
+    [InlineData(2422, "volley")] // a Frie's two shots in flight
     public void The_character_in_front_and_the_shots_in_flight_are_drawn_where_the_simulation_puts_them(int frames, string moment)
     {
         using var tmp = new TempFolder();

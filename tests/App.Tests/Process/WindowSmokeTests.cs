@@ -93,7 +93,10 @@ public class WindowSmokeTests
     public void Every_piece_of_the_HUD_is_whole_on_screen_at_any_window_size(int width, int height)
     {
         using var tmp = new TempFolder();
-        var shot = ScreenCheck.Screenshot(tmp, "--scene", "game", "--frames", "10", "--controls", "drag", "--window", $"{width}x{height}");
+        // The title menu covers the HUD: the run starts play first, as its START button does.
+        var start = tmp.File("start.txt");
+        File.WriteAllText(start, "0 press return\n");
+        var shot = ScreenCheck.Screenshot(tmp, "--scene", "game", "--frames", "10", "--controls", "drag", "--window", $"{width}x{height}", "--input", start);
         File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-hud-{width}x{height}.png"), overwrite: true);
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
@@ -105,8 +108,11 @@ public class WindowSmokeTests
         });
         sim.Input.ScreenWidth = width;
         sim.Input.ScreenHeight = height;
-        sim.Step(10);
-        foreach (var name in new[] { "punchButton", "Joy", "Joytext", "Restart", "HelpWalk", "HelpPunch" })
+        sim.Input.Pressed.Add("return");
+        sim.Step();
+        sim.Input.Pressed.Clear();
+        sim.Step(9);
+        foreach (var name in new[] { "punchButton", "Joy", "Joytext", "Restart", "HelpWalk", "HelpPunch", "LifePanel", "ScorePanel", "HighScorePanel", "Daddy" })
         {
             var r = RectTransform.Of(sim.Scene.Find(name)!).ScreenRect;
             Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= width && r.YMax <= height, $"{name} at {r}");

@@ -95,6 +95,78 @@ public class CharacterArtTests
         }
     }
 
+    public static TheoryData<string> Figures => new(Pack.Value.Groups.Select(g => g.Name).Where(g => g is not ("health" or "previews")));
+
+    // a figure's frame is a window onto it: anything on the border was cut off by the canvas (bars and
+    // preview cards fill their frames by design)
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void No_figure_is_cut_off_at_its_frame_border(string name)
+    {
+        var cut = from s in Pack.Value.Groups.Single(g => g.Name == name).Sprites
+                  let w = s.Rect.Width
+                  let h = s.Rect.Height
+                  where Enumerable.Range(0, w).Any(x => Alpha(s, x, 0) != 0 || Alpha(s, x, h - 1) != 0)
+                     || Enumerable.Range(0, h).Any(y => Alpha(s, 0, y) != 0 || Alpha(s, w - 1, y) != 0)
+                  select s.Name;
+        Assert.Empty(cut);
+    }
+
+    // a blow that lands reads when the fist goes well past where it rests in the guard (punch5)
+    [Theory]
+    [InlineData("punch1")]
+    [InlineData("punch6")]
+    public void The_heros_contact_frames_reach_ten_pixels_past_his_guard(string contact)
+    {
+        int Reach(string name)
+        {
+            var s = Pack.Value.Sprite("player/" + name);
+            int pivot = (int)(s.Pivot.X * s.Rect.Width), right = 0;
+            for (int y = 0; y < s.Rect.Height; y++)
+                for (int x = 0; x < s.Rect.Width; x++)
+                    if (Alpha(s, x, y) != 0) right = Math.Max(right, x);
+            return right - pivot;
+        }
+        Assert.True(Reach(contact) - Reach("punch5") >= 10, $"{contact} reaches {Reach(contact) - Reach("punch5")} px past the guard");
+    }
+
+    // a forward lean puts the head ahead of the feet (every figure faces +x on its canvas): blows and the charge
+    // lean in, the flinch of a hurt throws the head back
+    [Theory]
+    [InlineData("player/punch1", 1)]
+    [InlineData("larz/attack5", 1)]
+    [InlineData("awe/swing3", 1)]
+    [InlineData("fred/attack1", -1)]
+    [InlineData("frie/attack1", -1)]
+    [InlineData("larz/attack11", -1)]
+    public void A_lean_tips_the_head_toward_or_away_from_the_facing(string key, int side)
+    {
+        var s = Pack.Value.Sprite(key);
+        var (lowest, highest) = OpaqueRows(s);
+        double Middle(int from, int to)
+        {
+            var xs = new List<int>();
+            for (int y = from; y <= to; y++)
+                for (int x = 0; x < s.Rect.Width; x++)
+                    if (Alpha(s, x, y) != 0) xs.Add(x);
+            return xs.Average();
+        }
+        double lean = Middle(highest, highest + 6) - Middle(lowest - 6, lowest);
+        Assert.True(Math.Sign(lean) == side && Math.Abs(lean) >= 2, $"{key}: head {lean:F1} px from the feet");
+    }
+
+    // the bulk that tells the enemies apart at a glance: Larz a head above the hero, Fred below him
+    [Theory]
+    [InlineData("larz", 1.2, 1.3)]
+    [InlineData("frie", 1.1, 1.25)]
+    [InlineData("fred", 0.8, 0.92)]
+    public void Each_enemy_stands_at_its_own_height_beside_the_hero(string group, double low, double high)
+    {
+        static int Height(Sprite s) => OpaqueRows(s).Lowest - OpaqueRows(s).Highest + 1;
+        double ratio = Height(Pack.Value.Sprite(group + "/walk1")) / (double)Height(Pack.Value.Sprite("player/walk1"));
+        Assert.InRange(ratio, low, high);
+    }
+
     [Fact]
     public void Radio_waves_are_white_or_grey_for_the_game_to_tint()
     {

@@ -10,6 +10,7 @@ public class SoundClipTests
 
     public static TheoryData<string> Clips => new(SoundForge.Recipes.Select(r => r.Name));
     public static TheoryData<string> Loops => new(SoundForge.Recipes.Where(r => r.Loops).Select(r => r.Name));
+    public static TheoryData<string> Music => new(SoundForge.Recipes.Where(r => r.Music).Select(r => r.Name));
     public static TheoryData<string> Effects => new(SoundForge.Recipes.Where(r => !r.Loops).Select(r => r.Name));
 
     private static SoundRecipe Recipe(string name) => SoundForge.Recipes.Single(r => r.Name == name);
@@ -21,8 +22,8 @@ public class SoundClipTests
         SoundForge.AddTo(pack);
         string[] wanted =
         {
-            "player/punch", "player/ouch", "player/healthPick", "player/heal", "enemy/punch", "enemy/ouch", "enemy/shoot",
-            "enemy/charge", "awe/swing", "landed", "music/title", "music/stage0", "music/stage1", "music/stage2", "music/stage3", "music/boss",
+            "player/punch", "player/ouch", "player/healthPick", "player/heal", "enemy/punch", "enemy/ouch", "fred/ouch", "frie/ouch", "larz/ouch", "enemy/shoot",
+            "enemy/charge", "awe/swing", "landed", "moving", "music/title", "music/stage0", "music/stage1", "music/stage2", "music/stage3", "music/boss",
         };
         Assert.Equal(wanted.Order(), pack.Clips.Keys.Order());
         Assert.All(pack.Clips.Values, c => Assert.Equal((1, 44100), (c.Channels, c.Frequency)));
@@ -54,8 +55,8 @@ public class SoundClipTests
     }
 
     [Theory]
-    [MemberData(nameof(Loops))]
-    public void A_loop_lasts_fifteen_to_thirty_seconds_as_heard(string name) =>
+    [MemberData(nameof(Music))]
+    public void A_tune_lasts_fifteen_to_thirty_seconds_as_heard(string name) =>
         Assert.InRange(Rendered[name].Length / (44100f * Recipe(name).Pitch), 15f, 30f);
 
     [Theory]

@@ -65,6 +65,27 @@ public sealed class StreetSceneryTests(TwoBuilds builds) : IClassFixture<TwoBuil
                     Assert.True(Alpha(s, x, y) == 255, $"{group}/{s.Name} has a gap in the floor at ({x}, {y})");
     }
 
+    // the parallax backdrop: a sky that fills the view behind everything, and skylines that let it show above them
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void The_parallax_layers_are_a_whole_sky_and_two_strips_open_above(string group)
+    {
+        var sky = builds.First.Sprite(group + "/sky");
+        Assert.Equal((StageLook.SkyWidth, ViewHeight), (sky.Rect.Width, sky.Rect.Height));
+        for (int y = 0; y < ViewHeight; y++)
+            for (int x = 0; x < sky.Rect.Width; x++)
+                Assert.True(Alpha(sky, x, y) == 255, $"{group}/sky has a hole at ({x}, {y})");
+        foreach (var name in new[] { "far", "mid" })
+        {
+            var strip = builds.First.Sprite(group + "/" + name);
+            Assert.Equal((StageLook.StripWidth, ViewHeight, new System.Numerics.Vector2(0f, 0.5f)), (strip.Rect.Width, strip.Rect.Height, strip.Pivot));
+            // a chimney's smoke may rise out of the view, but the sky has to show along most of the top
+            int clear = Enumerable.Range(0, strip.Rect.Width).Count(x => Alpha(strip, x, 0) == 0);
+            Assert.True(clear >= strip.Rect.Width * 0.8, $"{group}/{name}: {clear} of the top row is clear");
+            Assert.Contains(Enumerable.Range(0, ViewHeight * strip.Rect.Width), i => Alpha(strip, i % strip.Rect.Width, i / strip.Rect.Width) != 0);
+        }
+    }
+
     [Fact]
     public void No_atlas_is_larger_than_2048()
     {

@@ -3,6 +3,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Game.Enemies;
 using Korvath.Game.Hud;
+using Korvath.Game.Player;
 using Korvath.Game.Scenes;
 
 namespace Game.Tests.Scenes;
@@ -27,7 +28,9 @@ public class BossReplayTests
         var rises = new List<int>();
         bool barShown = false, henchmen = false;
         var full = SharedContent.Pack.Sprite("health/boss25");
-        // The last entry is the last punch; the boss goes at the end of a later frame.
+        var health = scene.Find("Player")!.GetComponent<Centre>()!;
+        int lowestHealth = health.hit;
+        // A script ends on its last punch, at the boss or at a henchman left on the street; the boss goes at the end of a later frame.
         while (host.Frame <= input.LastFrame + 60)
         {
             host.Step();
@@ -42,7 +45,11 @@ public class BossReplayTests
             lastScore = score.myScore;
             henchmen |= scene.AnyWithTag("cronies");
             barShown |= bar.Color.A == 1f && bar.Sprite == full;
+            lowestHealth = Math.Min(lowestHealth, health.hit);
         }
+
+        // The fight is won alive: health never runs out, not even for a frame.
+        Assert.True(lowestHealth > 0, $"health fell to {lowestHealth}");
 
         Assert.NotNull(boss);
         Assert.Equal(0, lowest);

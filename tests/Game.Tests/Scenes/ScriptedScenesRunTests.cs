@@ -111,10 +111,6 @@ public class ScriptedScenesRunTests
     {
         using var r = new Run(0);
         r.Director.SpawnThreeBoss();
-        r.Step();
-        // The boss part's trigger stands where the camera starts; a step of the street brings it on.
-        var camera = r.Scene.Find("MainCamera")!;
-        camera.Transform.Position += new System.Numerics.Vector3(0.05f, 0, 0);
         r.Until(() => r.Scene.AnyWithTag("Intro"));
         var entrance = r.Scene.FindWithTag("Intro")!;
         var plot = r.Scene.FindWithTag("Plot")!;

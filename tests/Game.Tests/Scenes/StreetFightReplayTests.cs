@@ -11,13 +11,13 @@ namespace Game.Tests.Scenes;
 /// <summary>The recorded fight through stage 0's street, replayed on the real scene and watched frame by frame.</summary>
 public class StreetFightReplayTests
 {
-    private const long Frames = 3300;
+    private const long Frames = 2700;
 
     private sealed class Watch
     {
         public readonly Dictionary<SceneObject, (string Kind, int Hits)> Enemies = new();
         public readonly List<float> ScoreSteps = new();
-        public int MostAtOnce, ShotsLanded, ChargesLanded, HeldFrames, ScrollFrames, Struck;
+        public int MostAtOnce, ShotsLanded, ChargesLanded, HeldFrames, ScrollFrames, LowestHealth = 25;
         public float FurthestCamera;
         public long StreetClearedAt = -1;
     }
@@ -34,7 +34,6 @@ public class StreetFightReplayTests
         var watch = new Watch();
         var shots = new List<SceneObject>();
         int lastScore = 0;
-        bool wasStruck = false;
         while (host.Frame < Frames)
         {
             var before = player.Transform.Position;
@@ -61,8 +60,7 @@ public class StreetFightReplayTests
             shots.Clear();
             foreach (var s in scene.FindAllWithTag("shot")) shots.Add(s);
             if (charging && Math.Abs(player.Transform.Position.X - before.X) > 1.4f) watch.ChargesLanded++;
-            if (centre.stap && !wasStruck) watch.Struck++;
-            wasStruck = centre.stap;
+            watch.LowestHealth = Math.Min(watch.LowestHealth, centre.hit);
 
             float moved = camera.Transform.Position.X - cameraBefore;
             if (enemiesBefore && scene.AnyWithTag("enemy"))
@@ -91,7 +89,7 @@ public class StreetFightReplayTests
         Assert.All(w.Enemies, e => Assert.False(e.Key.Exists));
         Assert.All(w.Enemies.Values, e => Assert.Equal(3, e.Hits)); // each fell at its third hit
         Assert.Equal(4, w.MostAtOnce);
-        Assert.InRange(w.StreetClearedAt, 3000, 3300);
+        Assert.InRange(w.StreetClearedAt, 2500, 2700);
         // The street's last trigger releases the boss, and the camera stands at it for the fight.
         Assert.Equal(SceneValues.Stages[0].Enemies.X + StageLayouts.Zero[^1].X, w.FurthestCamera, 0.3f);
     }
@@ -118,6 +116,6 @@ public class StreetFightReplayTests
         var w = Fight.Value;
         Assert.True(w.ShotsLanded >= 1);
         Assert.True(w.ChargesLanded >= 1);
-        Assert.InRange(w.Struck, 2, 12);
+        Assert.InRange(w.LowestHealth, 1, 22); // hurt, but standing at the end of the street
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Rendering;
+using Korvath.Game.Presentation;
+
+namespace Game.Tests.Presentation;
+
+/// <summary>The ground shadow under an actor and the spark of a landed blow.</summary>
+public class ActorFxTests : IDisposable
+{
+    private readonly Sandbox _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private (Korvath.Engine.Core.SceneObject Actor, SpriteRenderer Shadow) ShadowUnder(Vector2 feet)
+    {
+        var actor = _s.Scene.Create("Actor");
+        var shadow = _s.Scene.Create("Shadow");
+        var renderer = shadow.AddComponent<SpriteRenderer>();
+        var follow = shadow.AddComponent<GroundShadow>();
+        follow.target = actor;
+        follow.feet = feet;
+        return (actor, renderer);
+    }
+
+    [Fact]
+    public void The_shadow_follows_the_feet_and_lies_between_the_body_and_the_street()
+    {
+        // an enemy's body object stands 1.55 above its feet
+        var (actor, shadow) = ShadowUnder(new Vector2(0, -1.55f));
+        foreach (var at in new[] { new Vector3(2, 1, 0), new Vector3(-7.5f, -3.2f, 4) })
+        {
+            actor.Transform.Position = at;
+            _s.Step();
+            var p = shadow.Transform.Position;
+            Assert.Equal(new Vector2(at.X, at.Y - 1.55f), new Vector2(p.X, p.Y));
+            float feetLine = at.Y - 1.55f, body = feetLine - 0.1f;
+            Assert.True(p.Z > body && p.Z < feetLine, $"shadow depth {p.Z}, body {body}");
+        }
+    }
+
+    [Fact]
+    public void The_shadow_goes_with_its_actor()
+    {
+        var (actor, shadow) = ShadowUnder(Vector2.Zero);
+        _s.Step();
+        Assert.True(shadow.Enabled);
+        actor.SetActive(false);
+        _s.Step();
+        Assert.False(shadow.Enabled);
+        actor.SetActive(true);
+        _s.Step();
+        Assert.True(shadow.Enabled);
+        _s.Scene.Destroy(actor);
+        _s.Step(2);
+        Assert.False(shadow.Enabled);
+    }
+
+    [Fact]
+    public void A_landed_blow_shows_the_spark_for_one_frame_only()
+    {
+        var fist = _s.Scene.Create("Spark");
+        var renderer = fist.AddComponent<SpriteRenderer>();
+        var spark = fist.AddComponent<HitSpark>();
+        _s.Step();
+        Assert.False(renderer.Enabled);
+        // two blows reported in one frame still make one flash
+        spark.Land();
+        spark.Land();
+        _s.Step();
+        Assert.True(renderer.Enabled);
+        _s.Step();
+        Assert.False(renderer.Enabled);
+        _s.Step(3);
+        Assert.False(renderer.Enabled);
+    }
+}
