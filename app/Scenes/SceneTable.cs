@@ -26,7 +26,7 @@ public static class SceneTable
 
     public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
-        runtime.RegisterScene(First, "First", SplashScene.Build);
+        runtime.RegisterScene(First, "First", FirstScene.Build);
         runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, Pack(runtime, content), controls, boss));
         runtime.RegisterScene(AdTest, "AdTest", scene => AdTestScene.Build(scene, Pack(runtime, content).Font(FontArt.Game)));
         runtime.RegisterScene(Options, "Options", scene => OptionsScene.Build(scene, Pack(runtime, content), controls));

@@ -45,6 +45,12 @@ public static class PanelObjects
         keys.items.Add(change);
         OptionPages.AddTo(board, keys, assets, firstRowY: -80);
 
+        UiParts.Place(UiParts.Label(board, "IntroLabel", "INTRO", font, SceneValues.Hud.FontSize, new Vector2(200, 40)).Object,
+            Middle, new Vector2(-70, -100), new Vector2(200, 40));
+        var intro = OpeningSceneObjects.Toggle(board, assets);
+        UiParts.Place(intro.Object, Middle, new Vector2(90, -100), RectTransform.Of(intro.Object).SizeDelta);
+        keys.items.Add(intro);
+
         var backButton = UiParts.Button(board, "Back", assets.Sprite("menu/close"), s, menu.Back);
         UiParts.Place(backButton.Object, new Vector2(1, 1), new Vector2(-12, -12), RectTransform.Of(backButton.Object).SizeDelta);
         keys.items.Add(backButton);
