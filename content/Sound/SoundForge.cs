@@ -13,9 +13,13 @@ public static class SoundForge
 
     public static void AddTo(ContentPack pack, ContentCache? cache = null)
     {
-        var samples = new float[Recipes.Count][];
-        Parallel.For(0, Recipes.Count, i => samples[i] = cache is null ? Recipes[i].Render() : cache.Samples(Recipes[i].Name, Recipes[i].Render));
-        // clips are made in order, so their ids do not depend on which render finished first
-        for (int i = 0; i < Recipes.Count; i++) pack.AddClip(new AudioClip(Recipes[i].Name, samples[i], 1, SoundRecipe.ClipRate));
+        var clips = new AudioClip[Recipes.Count];
+        Parallel.For(0, Recipes.Count, i =>
+        {
+            var r = Recipes[i];
+            clips[i] = cache is null ? new AudioClip(r.Name, r.Render(), 1, SoundRecipe.ClipRate) : cache.Clip(r.Name, SoundRecipe.ClipRate, r.Render);
+        });
+        // added in order, so the pack lists them alike whichever render finished first
+        foreach (var clip in clips) pack.AddClip(clip);
     }
 }
