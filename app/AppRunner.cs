@@ -99,9 +99,8 @@ public static class AppRunner
         {
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;
-            host.Preload(content.ContinueWith(IReadOnlyList<Texture> (t) => t.Result.Groups.Select(g => g.Atlas).ToArray(), TaskContinuationOptions.OnlyOnRanToCompletion));
             runtime.LoadScene(index);
-            if (index != SceneTable.Game) RehearseGame(runtime, options, content);
+            if (index != SceneTable.Game) host.Preload(RehearseGame(runtime, options, content));
             if (options.Bench == "startup")
             {
                 host.Run(frames: 1);
@@ -119,12 +118,13 @@ public static class AppRunner
 
     /// <summary>
     /// Runs the game's scene for a moment on a worker while the first scene shows: offline, so the ad
-    /// framework makes no requests, in a data folder of its own that is removed afterwards.
+    /// framework makes no requests, in a data folder of its own that is removed afterwards. Gives the
+    /// textures its first view draws.
     /// </summary>
-    private static void RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
+    private static Task<IReadOnlyList<Texture>> RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
     {
         var dataDir = Directory.CreateTempSubdirectory("korvath-rehearsal").FullName;
-        SceneRehearsal.Start(() =>
+        return SceneRehearsal.Start(() =>
         {
             var runtime = new Runtime(new RuntimeOptions
             {

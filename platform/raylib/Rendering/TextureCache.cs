@@ -13,7 +13,7 @@ public readonly record struct GpuRegion(Texture2D Page, int X, int Y);
 /// framed by a copy of its edge pixels, so scaled drawing never samples a neighbour. When the pages are
 /// full, the page drawn longest ago makes room (see <see cref="AtlasPages"/>). Textures too big for a page,
 /// or met when every page is in use, get a GPU texture of their own, let go once nobody has drawn them for
-/// a while.
+/// a while. Big textures that never change are held packed once uploaded.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class TextureCache : IDisposable
     public const int MaxPages = 4;
     private const int Border = 1;
     private const int OwnTextureFrames = 600;
+    private const int PackBytes = 256 * 1024;
 
     private sealed class Entry
     {
@@ -36,6 +37,7 @@ public sealed class TextureCache : IDisposable
     private readonly AtlasPages _atlas = new(PageSize, MaxPages, Border);
     private readonly List<Texture2D> _pages = new();
     private readonly List<int> _stale = new();
+    private readonly List<(Texture Texture, byte[] From, Task<byte[]> Packed)> _packing = new();
     private byte[] _scratch = [];
     private long _frame;
 
@@ -48,6 +50,28 @@ public sealed class TextureCache : IDisposable
         _frame++;
         _atlas.BeginFrame();
         if (_frame % 60 == 0) ReleaseUndrawnOwnTextures();
+        if (_packing.Count > 0) FinishPacking();
+    }
+
+    /// <summary>
+    /// A big texture that never changed is packed once uploaded: the GPU has its pixels, and they come back
+    /// from the packed copy should its page be emptied. The deflating runs on a worker.
+    /// </summary>
+    private void StartPacking(Texture t, byte[] pixels)
+    {
+        if (t.Version != 0 || pixels.Length < PackBytes || _packing.Exists(p => ReferenceEquals(p.Texture, t))) return;
+        _packing.Add((t, pixels, Task.Run(() => Texture.Deflate(pixels))));
+    }
+
+    private void FinishPacking()
+    {
+        for (int i = _packing.Count - 1; i >= 0; i--)
+        {
+            var (texture, from, packed) = _packing[i];
+            if (!packed.IsCompleted) continue;
+            if (packed.IsCompletedSuccessfully) texture.Pack(packed.Result, from, 0);
+            _packing.RemoveAt(i);
+        }
     }
 
     public GpuRegion Get(Texture texture)
@@ -92,9 +116,11 @@ public sealed class TextureCache : IDisposable
         var t = e.Source;
         e.Version = t.Version;
         Uploads++;
+        var pixels = t.Pixels;
+        StartPacking(t, pixels);
         if (e.OwnTexture)
         {
-            fixed (byte* p = t.Pixels) RL.UpdateTexture(e.Region.Page, p);
+            fixed (byte* p = pixels) RL.UpdateTexture(e.Region.Page, p);
             return;
         }
         int bx = e.Slot.BorderX, by = e.Slot.BorderY;
@@ -103,7 +129,7 @@ public sealed class TextureCache : IDisposable
         for (int y = 0; y < h; y++)
         {
             int sy = Math.Clamp(y - by, 0, t.Height - 1);
-            var row = t.Pixels.AsSpan(sy * t.Width * 4, t.Width * 4);
+            var row = pixels.AsSpan(sy * t.Width * 4, t.Width * 4);
             var dst = _scratch.AsSpan(y * w * 4, w * 4);
             row.CopyTo(dst[(bx * 4)..]);
             if (bx == 0) continue;

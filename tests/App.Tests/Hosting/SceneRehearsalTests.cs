@@ -1,4 +1,6 @@
+using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Rendering;
 using Korvath.Raylib.Hosting;
 
 namespace App.Tests.Hosting;
@@ -19,20 +21,33 @@ public class SceneRehearsalTests
     }
 
     [Fact]
-    public async Task The_scene_runs_its_steps_and_the_end_is_told()
+    public async Task The_scene_runs_its_steps_and_gives_the_textures_it_draws()
     {
+        var drawn = new Texture(4, 4, name: "drawn");
+        var hidden = new Texture(4, 4, name: "hidden");
         Exception? told = new InvalidOperationException("not told");
-        await SceneRehearsal.Start(() => RuntimeWith(s => s.Create("counter").AddComponent<Counter>()), 3, e => told = e);
+        var textures = await SceneRehearsal.Start(() => RuntimeWith(s =>
+        {
+            s.Create("counter").AddComponent<Counter>();
+            foreach (var (texture, active) in new[] { (drawn, true), (drawn, true), (hidden, false) })
+            {
+                var o = s.Create(texture.Name);
+                o.AddComponent<SpriteRenderer>().Sprite = new Sprite(texture, new RectInt(0, 0, 4, 4), Vector2.Zero, 15f);
+                o.SetActive(active);
+            }
+        }), 3, e => told = e);
 
         Assert.Null(told);
         Assert.Equal(SceneRehearsal.Steps, Counter.Updates);
+        Assert.Equal([drawn], textures);
     }
 
     [Fact]
     public async Task A_scene_that_fails_to_build_is_told_and_does_not_throw()
     {
         Exception? told = null;
-        await SceneRehearsal.Start(() => RuntimeWith(_ => throw new InvalidOperationException("broken layout")), 3, e => told = e);
+        var textures = await SceneRehearsal.Start(() => RuntimeWith(_ => throw new InvalidOperationException("broken layout")), 3, e => told = e);
         Assert.Equal("broken layout", told?.Message);
+        Assert.Empty(textures);
     }
 }
