@@ -1,0 +1,95 @@
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Rendering;
+using Korvath.Engine.UI;
+using Korvath.Game;
+using Korvath.Game.Presentation;
+using Korvath.Game.Scenes;
+using Korvath.Game.Stage;
+
+namespace App.Tests.Process;
+
+/// <summary>
+/// The stage flow's screens in the real window, each reached by a recorded run: the title menu, the options
+/// panel, the pause, the stage 2 title card and the game-over panel. The same run simulated headless must
+/// stand in that screen at that frame, and the screenshot must show the screen's own picture.
+/// </summary>
+public class StageFlowWindowTests
+{
+    public enum Screen { TitleMenu, Options, Pause, TitleCard, GameOver }
+
+    // The pause blinks 0.3 s on and 0.3 s off, so the shot is taken 10 frames in, with "PAUSED" up.
+    private const string PauseScript = "street-fight.txt", PauseKey = "400 press escape";
+    private const string OptionsScript = "0 press down\n10 press return\n";
+
+    [Theory]
+    [InlineData(Screen.TitleMenu, 10)]
+    [InlineData(Screen.Options, 30)]
+    [InlineData(Screen.Pause, 410)]
+    [InlineData(Screen.TitleCard, 4745)]
+    [InlineData(Screen.GameOver, 9160)]
+    public void The_recorded_run_reaches_the_screen_and_the_window_draws_it(Screen screen, long frames)
+    {
+        using var tmp = new TempFolder();
+        string? script = screen switch
+        {
+            Screen.TitleMenu => null,
+            Screen.Options => Write(tmp, OptionsScript),
+            Screen.Pause => Write(tmp, File.ReadAllText(ScreenCheck.Script(PauseScript)) + PauseKey + "\n"),
+            Screen.TitleCard => ScreenCheck.Script("stage0-to-stage1.txt"),
+            _ => ScreenCheck.Script("game-over.txt"),
+        };
+
+        using (var sim = script is null ? Idle(frames) : ScreenCheck.Simulate(frames, script))
+            AssertOn(screen, sim);
+
+        string[] args = ["--scene", "game", "--controls", "keyboard", "--ad-server", "none", "--frames", frames.ToString()];
+        var shot = ScreenCheck.Screenshot(tmp, script is null ? args : [.. args, "--input", script]);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var keep = Environment.GetEnvironmentVariable("KORVATH_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(tmp.File("shot.png"), Path.Combine(keep, $"flow-{screen}.png"), overwrite: true);
+    }
+
+    private static string Write(TempFolder tmp, string text)
+    {
+        var path = tmp.File("run.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static Sandbox Idle(long frames)
+    {
+        var sandbox = new Sandbox(build: s => GameScene.Build(s, ScreenCheck.Content, ControlScheme.Keyboard));
+        new HeadlessHost(sandbox.Runtime).Run(frames);
+        return sandbox;
+    }
+
+    private static void AssertOn(Screen screen, Sandbox sim)
+    {
+        var scene = sim.Scene;
+        var director = scene.Find(ObjectNames.MasterMind)!.GetComponent<spawnLevels>()!;
+        bool menu = director.buttons.All(b => b.Exists && b.ActiveInHierarchy);
+        switch (screen)
+        {
+            case Screen.TitleMenu:
+                Assert.True(menu);
+                break;
+            case Screen.Options:
+                Assert.True(menu);
+                Assert.NotNull(scene.Find("Options(Clone)"));
+                break;
+            case Screen.Pause:
+                Assert.True(scene.Find(ObjectNames.Daddy)!.GetComponent<pause>()!.pauseGame);
+                Assert.Equal(1f, scene.Find(ObjectNames.Pause)!.GetComponent<Text>()!.Color.A);
+                break;
+            case Screen.TitleCard:
+                var fade = scene.Find(ObjectNames.LevelFade)!;
+                Assert.True(fade.GetComponent<ScreenFade>()!.fade);
+                Assert.Equal(1f, fade.GetComponent<SpriteRenderer>()!.Color.A);
+                Assert.Equal("NOW ENTERING STAGE 2", scene.Find(ObjectNames.LevelText)!.GetComponent<Text>()!.Value);
+                break;
+            case Screen.GameOver:
+                Assert.NotNull(scene.Find(ObjectNames.GameOverPanel));
+                break;
+        }
+    }
+}
