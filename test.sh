@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test. The window tests need an X server (Xvfb) and Mesa's GL; on a machine that lacks
-# them this installs them when run as root, and otherwise says what to install and stops.
+# Runs every test. The window tests need an X server (Xvfb) and Mesa's GL, the sound tests PulseAudio; on a
+# machine that lacks them this installs them when run as root, and otherwise says what to install and stops.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -9,6 +9,9 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1)
 compgen -G "/usr/lib/*/dri/swrast_dri.so" >/dev/null || need+=(libgl1-mesa-dri)
+# the sound tests play into a PulseAudio null sink of their own and record it
+command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
+command -v parec >/dev/null 2>&1 || need+=(pulseaudio-utils)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "installing for the window tests: ${need[*]}"

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Korvath.App.Ads;
 using Korvath.App.Bench;
 using Korvath.App.CommandLine;
+using Korvath.App.Hosting;
 using Korvath.App.Scenes;
 using Korvath.Content;
 using Korvath.Content.Interface;
@@ -97,10 +98,11 @@ public static class AppRunner
 
     private static int RunWindow(Runtime runtime, AppOptions options, ScriptedInput? script, int index, DataFolders folders, Stopwatch sinceStart)
     {
+        var video = new VideoChoices(runtime.Prefs, options.Display, options.Scaling, options.VSync ? true : options.NoVSync ? false : null);
         WindowHost host;
         try
         {
-            host = WindowHost.Open(runtime, WindowSettingsFor(options, folders), sinceStart);
+            host = WindowHost.Open(runtime, WindowSettingsFor(options, folders, video.Current(), VideoChoices.StoredPlace(runtime.Prefs)), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
         using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
@@ -111,6 +113,7 @@ public static class AppRunner
         {
             host.ScriptedInput = script;
             host.FixedDelta = options.FixedDelta;
+            host.VideoSource = video.Current;
             runtime.LoadScene(index);
             ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
             if (options.Bench == "startup")
@@ -120,20 +123,26 @@ public static class AppRunner
                 return 0;
             }
             host.Run(options.Frames, options.ScreenshotPath);
+            if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);
         }
         return 0;
     }
 
-    public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders) => new()
+    /// <summary>A player's own gamepad mappings, in SDL's text format, in the data folder.</summary>
+    public const string PadMappingsFileName = "gamecontrollerdb.txt";
+
+    /// <param name="place">Where the window last closed; its size stands unless --window gave one.</param>
+    public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders, VideoOptions video, WindowPlace? place = null) => new()
     {
         Icon = MenuArt.WindowIconTexture(),
-        Width = options.WindowWidth,
-        Height = options.WindowHeight,
-        Fullscreen = options.Fullscreen,
-        VSync = options.VSync,
+        Width = options.WindowSizeGiven || place is null ? options.WindowWidth : Math.Max(64, place.Value.Width),
+        Height = options.WindowSizeGiven || place is null ? options.WindowHeight : Math.Max(64, place.Value.Height),
+        Position = place is { } p ? (p.X, p.Y) : null,
+        Video = video,
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),
+        PadMappingsFile = Path.Combine(folders.DataDir, PadMappingsFileName),
         Relaunch = LaunchCommand.Current(),
     };
 

@@ -42,4 +42,10 @@ public static class ObjectNames
     public const string EnemyChar = "Char";
     public const string PlayerShadow = "PlayerShadow";
     public const string Spark = "Spark";
+    /// <summary>The opening scene's actor templates; their clones' names tell the actors apart.</summary>
+    public const string IntroFred = "IFred", IntroFrie = "IFrie", IntroLarz = "ILarz", IntroAwe = "IAWE";
+    /// <summary>The title menu's backdrop, which gives way to the opening scene's own in the world.</summary>
+    public const string TitleBack = "TitleBack";
+    /// <summary>The opening scene's radio set template.</summary>
+    public const string RadioSet = "set";
 }

@@ -15,4 +15,18 @@ public static class PrefKeys
     public const string Tracking = "Tracking";
     /// <summary>Text "keyboard", "drag" or "stick".</summary>
     public const string Controls = "Controls";
+    /// <summary>Text, a key's name: "Key." and the action ("Key.Punch").</summary>
+    public const string KeyBinding = "Key.";
+    /// <summary>Text, a pad button's name: "Pad." and the action ("Pad.Punch").</summary>
+    public const string PadBinding = "Pad.";
+    /// <summary>Int 1 (the default) or 0: the game pauses when its window loses focus or a pad is pulled out.</summary>
+    public const string PauseWhenAway = "PauseWhenAway";
+    /// <summary>Text "windowed", "borderless" or "fullscreen".</summary>
+    public const string WindowMode = "WindowMode";
+    /// <summary>Text "fit" or "whole" (whole-number scaling).</summary>
+    public const string Scaling = "Scaling";
+    /// <summary>Int 1 or 0.</summary>
+    public const string VSync = "VSync";
+    /// <summary>Ints: the window's place and size when it last closed.</summary>
+    public const string WindowX = "WindowX", WindowY = "WindowY", WindowWidth = "WindowWidth", WindowHeight = "WindowHeight";
 }

@@ -18,6 +18,12 @@ public static class Tags
     /// <summary>The ending stage is up: no new music starts.</summary>
     public const string End = "end";
     public const string TitleMenu = "butt";
+    /// <summary>The radio-wave sprites, blue until a scripted scene turns them red.</summary>
+    public const string Radio = "Gaga";
+    /// <summary>The stage scenery's object that shakes the street and lifts or sinks its "Plot".</summary>
+    public const string Starter = "starter";
+    /// <summary>The block of scenery the scripted scenes lift or sink.</summary>
+    public const string Plot = "Plot";
     public const string JoyStick = "JoyStick";
     public const string StickPad = "pad";
 

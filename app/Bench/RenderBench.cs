@@ -30,7 +30,7 @@ public static class RenderBench
         using var runtime = new Runtime(new RuntimeOptions { Folders = folders, InMemoryPreferences = true });
         var content = Forge.Build();
         runtime.RegisterScene(0, "Bench", scene => BenchScene.Build(scene, content));
-        using var host = WindowHost.Open(runtime, AppRunner.WindowSettingsFor(options with { WindowWidth = 1280, WindowHeight = 720, Mute = true }, folders));
+        using var host = WindowHost.Open(runtime, AppRunner.WindowSettingsFor(options with { WindowWidth = 1280, WindowHeight = 720, Mute = true }, folders, new VideoOptions(DisplayMode.Windowed, Scaling.Auto, options.VSync)));
         runtime.LoadScene(0);
         RL.SetTargetFPS(0);
         var scene = runtime.Current!;

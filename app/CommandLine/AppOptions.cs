@@ -1,8 +1,10 @@
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Hosting;
+using Korvath.Raylib.Rendering;
 
 namespace Korvath.App.CommandLine;
 
-public enum SceneChoice { First, Game, AdTest }
+public enum SceneChoice { First, Game, AdTest, Options }
 
 /// <summary>Where the ad framework finds its server: a URL, the stand-in server inside the game, or none.</summary>
 public sealed record AdServerChoice(string Mode, Uri? Url = null)
@@ -29,8 +31,15 @@ public sealed record AppOptions
     public AdServerChoice AdServer { get; init; } = AdServerChoice.Embedded;
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>--window was given; without it the window takes the size it last closed at.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>The window's mode for this run; null keeps the stored "WindowMode" (--fullscreen is --display fullscreen).</summary>
+    public DisplayMode? Display { get; init; }
+    /// <summary>The scaling for this run; null keeps the stored "Scaling".</summary>
+    public Scaling? Scaling { get; init; }
     public bool VSync { get; init; }
+    public bool NoVSync { get; init; }
     public bool Mute { get; init; }
     /// <summary>The controls for this run; null keeps the stored "Controls" preference.</summary>
     public ControlScheme? Controls { get; init; }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Hosting;
+using Korvath.Raylib.Rendering;
 
 namespace Korvath.App.CommandLine;
 
@@ -12,14 +14,15 @@ public static class CommandLineParser
     public static readonly string[] BenchNames = ["render", "startup"];
 
     public const string Usage = """
-        usage: korvath [--scene first|game|ad-test] [--frames N] [--screenshot PATH] [--headless]
+        usage: korvath [--scene first|game|ad-test|options] [--frames N] [--screenshot PATH] [--headless]
                        [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
-                       [--window WIDTHxHEIGHT] [--fullscreen] [--vsync] [--mute] [--controls keyboard|drag|stick]
+                       [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
+                       [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
                        [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe]
                        [--show-ad banner|interstitial] [--help]
 
-          --scene        scene to start with (default first)
+          --scene        scene to start with (default first; options: the options panel over the street)
           --frames N     run N simulation steps (N/60 s of game time), then exit
           --screenshot   save the last frame as a .png file: after --frames, else when the window closes
           --headless     run the same loop without a window or sound, as fast as possible
@@ -31,9 +34,11 @@ public static class CommandLineParser
                          else ~/.local/share/korvath)
           --assets-dir   the assets folder (default $KORVATH_ASSETS_DIR, else assets beside the program)
           --ad-server    the ad server's base URL, embedded (the stand-in inside the game, default) or none
-          --window       window size (default 1280x720)
-          --fullscreen   start in fullscreen (F11 toggles)
-          --vsync        wait for the display's refresh
+          --window       window size (default: the size it last closed at, else 1280x720)
+          --fullscreen   start in exclusive fullscreen (F11 toggles); the same as --display fullscreen
+          --display      windowed, borderless (a window over the whole monitor) or fullscreen (exclusive)
+          --scale        auto (whole-number scaling where it loses little), whole, or fit (as large as fits)
+          --vsync        wait for the display's refresh; --no-vsync does not
           --mute         no sound
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
@@ -41,9 +46,13 @@ public static class CommandLineParser
           --boss         with --scene game: start in this boss's arena, to practise it
           --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
                          with --frames are written to the log, not opened)
-        keys: w a s d walk, space punches, left shift slams, F5 restarts from the first scene (as the
-              RESTART button at the top right does), F11 fullscreen, F12 screenshot into the data
-              folder's screenshots folder
+          --display, --scale and --vsync (like --controls) hold for this run; the options panel's
+          VIDEO page stores them, and the window's place and size are kept between runs
+        keys: w a s d walk, space punches, left shift slams, p or escape pauses, F5 restarts from the
+              first scene (as the RESTART button at the top right does), F11 fullscreen, F12 screenshot
+              into the data folder's screenshots folder; the options panel's KEYS page changes them
+        pad:  left stick or d-pad walks, a punches, b slams, start pauses; a pad pulled out pauses;
+              extra pad mappings (SDL's text format) are read from the data folder's gamecontrollerdb.txt
         quit: close the window, or Ctrl+C in the terminal
         """;
 
@@ -85,10 +94,13 @@ public static class CommandLineParser
                 case "--ad-server": o = o with { AdServer = ParseAdServer(Value()) }; break;
                 case "--window":
                     var (w, h) = ParseSize(Value());
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
                 case "--vsync": NoValue(); o = o with { VSync = true }; break;
+                case "--no-vsync": NoValue(); o = o with { NoVSync = true }; break;
+                case "--display": o = o with { Display = ParseDisplay(Value()) }; break;
+                case "--scale": o = o with { Scaling = ParseScaling(Value()) }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
@@ -99,6 +111,10 @@ public static class CommandLineParser
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }
+        if (o.VSync && o.NoVSync) throw new UsageException("--vsync and --no-vsync contradict each other; give one");
+        if (o.Fullscreen && o.Display is { } d && d != DisplayMode.Fullscreen)
+            throw new UsageException($"--fullscreen contradicts --display {d.ToString().ToLowerInvariant()}; give one");
+        if (o.Fullscreen) o = o with { Display = DisplayMode.Fullscreen };
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
         if (o.Boss is not null && o.Scene != SceneChoice.Game) throw new UsageException("--boss needs --scene game");
@@ -110,7 +126,24 @@ public static class CommandLineParser
         "first" => SceneChoice.First,
         "game" => SceneChoice.Game,
         "ad-test" => SceneChoice.AdTest,
-        _ => throw new UsageException($"--scene must be first, game or ad-test, not '{v}'"),
+        "options" => SceneChoice.Options,
+        _ => throw new UsageException($"--scene must be first, game, ad-test or options, not '{v}'"),
+    };
+
+    private static DisplayMode ParseDisplay(string v) => v switch
+    {
+        "windowed" => DisplayMode.Windowed,
+        "borderless" => DisplayMode.Borderless,
+        "fullscreen" => DisplayMode.Fullscreen,
+        _ => throw new UsageException($"--display must be windowed, borderless or fullscreen, not '{v}'"),
+    };
+
+    private static Scaling ParseScaling(string v) => v switch
+    {
+        "auto" => Scaling.Auto,
+        "whole" => Scaling.Whole,
+        "fit" => Scaling.Fit,
+        _ => throw new UsageException($"--scale must be auto, whole or fit, not '{v}'"),
     };
 
     private static ControlScheme ParseControls(string v) => v switch

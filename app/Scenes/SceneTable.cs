@@ -14,19 +14,22 @@ public static class SceneTable
     public const int First = 0;
     public const int Game = 1;
     public const int AdTest = 2;
+    public const int Options = 3;
 
     public static int IndexOf(SceneChoice choice) => choice switch
     {
         SceneChoice.First => First,
         SceneChoice.Game => Game,
+        SceneChoice.Options => Options,
         _ => AdTest,
     };
 
     public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
     {
-        runtime.RegisterScene(First, "First", SplashScene.Build);
+        runtime.RegisterScene(First, "First", FirstScene.Build);
         runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, Pack(runtime, content), controls, boss));
         runtime.RegisterScene(AdTest, "AdTest", scene => AdTestScene.Build(scene, Pack(runtime, content).Font(FontArt.Game)));
+        runtime.RegisterScene(Options, "Options", scene => OptionsScene.Build(scene, Pack(runtime, content), controls));
     }
 
     /// <summary>The content pack, once made, with the own network's icons among the app assets; the AdMob stand-in writes its test ads in the game's font.</summary>

@@ -169,6 +169,23 @@ public static class MenuArt
         return c;
     }
 
+    /// <summary>
+    /// The app's first scene, 320 x 180: the game's name over the title backdrop and the maker's name under
+    /// it; drawn on its own, so it shows while the pack is still being made.
+    /// </summary>
+    public static Texture FirstSceneTexture()
+    {
+        var c = TitleBack();
+        var logo = Logo();
+        c.Blit(logo, (c.Width - logo.Width) / 2, 38);
+        var maker = new PixelCanvas(c.Width, c.Height);
+        PanelPainter.Label(maker, "ORVANE GAMES", 136, Palette.Violet.Skip(1).Append(Palette.White[2]).ToArray(), 1);
+        c.Blit(maker, 0, 0);
+        string line = "A GAME BY";
+        PixelFont.Draw(c, line, (c.Width - PixelFont.Measure(line, 1)) / 2, 124, Palette.Steel[3]);
+        return c.ToTexture("first");
+    }
+
     /// <summary>A gold K on a red tile with a white spark, readable down to 16 x 16.</summary>
     /// <summary>The window's icon, drawn on its own so the window can show it before the pack is made.</summary>
     public static Texture WindowIconTexture() => WindowIcon().ToTexture("icon");

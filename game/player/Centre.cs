@@ -123,13 +123,14 @@ public sealed class Centre : Component
 
     private void KeyInput()
     {
-        if (Input.GetKeyDown("space"))
+        var keys = KeyBindings.Of(Scene.Runtime.Prefs);
+        if (keys.Pressed(Input, GameAction.Punch))
         {
             _body?.toPunch();
             var controller = Object.GetComponent<TrackBall>();
             if (controller is not null) controller.start = true;
         }
-        else if (Input.GetKeyDown("left shift") && _body is not null && !_body.charging) _body.charging = true;
+        else if (keys.Pressed(Input, GameAction.Slam) && _body is not null && !_body.charging) _body.charging = true;
     }
 
     /// <summary>A punch from touch input; <paramref name="are"/> also re-anchors the drag.</summary>

@@ -45,6 +45,7 @@ public sealed class TrackBall : Component
     public JoyPadMove? newMove;
 
     private animation? _body;
+    private KeyBindings? _keys;
 
     protected override void Start()
     {
@@ -121,13 +122,16 @@ public sealed class TrackBall : Component
         }
     }
 
+    /// <summary>The walk keys as bound (w, a, s, d by default), the pad's d-pad and its left stick.</summary>
+    private bool Walk(GameAction direction) => (_keys ??= KeyBindings.Of(Scene.Runtime.Prefs)).Held(Input, direction);
+
     private void KeyboardMode()
     {
         var boss = Scene.FindWithTag(Tags.Boss);
         var p = Transform.Position;
         float left = CameraX + minX, right = CameraX + maxX;
         bool any = false;
-        if (Input.GetKey("w"))
+        if (Walk(GameAction.Up))
         {
             float step = KeyStep;
             if (freezeY && boss is not null)
@@ -138,7 +142,7 @@ public sealed class TrackBall : Component
             p = new Vector3(p.X, WithinField(p.Y, p.Y + step, minY, maxY), p.Y + KeyStep);
             any = true;
         }
-        if (Input.GetKey("a"))
+        if (Walk(GameAction.Left))
         {
             float step = KeyStep;
             if (freezeX && freezeY && boss is not null && !SceneQueries.TurnedAround(boss) && p.X - KeyStep - boss.Transform.Position.X <= HoldGap) step = 0;
@@ -146,7 +150,7 @@ public sealed class TrackBall : Component
             if (_body is not null) _body.lookLeft = false;
             any = true;
         }
-        if (Input.GetKey("s"))
+        if (Walk(GameAction.Down))
         {
             float step = KeyStep;
             if (freezeY && boss is not null)
@@ -157,7 +161,7 @@ public sealed class TrackBall : Component
             p = new Vector3(p.X, WithinField(p.Y, p.Y - step, minY, maxY), p.Y - KeyStep);
             any = true;
         }
-        if (Input.GetKey("d"))
+        if (Walk(GameAction.Right))
         {
             float step = KeyStep;
             if (freezeX && freezeY && boss is not null && SceneQueries.TurnedAround(boss) && boss.Transform.Position.X - (p.X + KeyStep) <= HoldGap) step = 0;

@@ -39,9 +39,13 @@ public static class GameScene
 
         var enemies = new EnemyTemplates(assets);
         BossTemplates.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
+        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
         var options = PanelObjects.Options(assets);
-        var director = DirectorObjects.Build(scene, assets, StageTemplates.Build(assets, enemies.Spawner), PanelObjects.GameOver(assets, options));
+        var stages = StageTemplates.Build(assets, enemies.Spawner);
+        ScriptedSceneryObjects.AddTo(stages, assets);
+        var director = DirectorObjects.Build(scene, assets, stages, PanelObjects.GameOver(assets, options));
         TitleMenuObjects.Build(scene, assets, director, options);
+        OpeningSceneObjects.Build(scene, assets);
 
         if (boss is { } fight)
         {

@@ -36,6 +36,7 @@ public static class HudObjects
         var daddy = UiParts.Place(scene.Create(ObjectNames.Daddy, hud), TopRight, SceneValues.HudLayout.PauseAt, new Vector2(78, 78));
         var control = daddy.AddComponent<pause>();
         daddy.AddComponent<PauseKeys>();
+        daddy.AddComponent<AwayPause>();
         UiParts.Stretch(UiParts.Button(daddy, "PauseButton", assets.Sprite("hud/pause"), s, control.pauseTheGame).Object);
 
         var paused = UiParts.Label(hud, ObjectNames.Pause, "PAUSED", title, SceneValues.HudLayout.TitleSize, new Vector2(600, 90));

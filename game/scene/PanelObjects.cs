@@ -8,7 +8,7 @@ using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, back).</summary>
+/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the keys and video pages, back).</summary>
 public static class PanelObjects
 {
     private static readonly Vector2 Middle = new(0.5f);
@@ -43,6 +43,13 @@ public static class PanelObjects
         change.OnClick.Add(choice.Next);
         UiParts.Place(controls.Object, Middle, new Vector2(0, -30), new Vector2(420, 40));
         keys.items.Add(change);
+        OptionPages.AddTo(board, keys, assets, firstRowY: -80);
+
+        UiParts.Place(UiParts.Label(board, "IntroLabel", "INTRO", font, SceneValues.Hud.FontSize, new Vector2(200, 40)).Object,
+            Middle, new Vector2(-70, -100), new Vector2(200, 40));
+        var intro = OpeningSceneObjects.Toggle(board, assets);
+        UiParts.Place(intro.Object, Middle, new Vector2(90, -100), RectTransform.Of(intro.Object).SizeDelta);
+        keys.items.Add(intro);
 
         var backButton = UiParts.Button(board, "Back", assets.Sprite("menu/close"), s, menu.Back);
         UiParts.Place(backButton.Object, new Vector2(1, 1), new Vector2(-12, -12), RectTransform.Of(backButton.Object).SizeDelta);

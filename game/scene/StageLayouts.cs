@@ -62,7 +62,8 @@ public static class StageLayouts
         new(28f, new Wave(3, 3), new Wave(2, 2), new Wave(2, 1)),
         new(40f, new Wave(3, 2), new Wave(3, 1), new Wave(2, 3), new Wave(2, 0)),
         new(50f, new Wave(3, 3), new Wave(3, 2), new Wave(3, 1), new Wave(2, 2)),
-        new(58.15f, new Wave(1, 7)),
+        // The AWE boss's entrance, which calls the boss in.
+        new(58.15f, new Wave(1, 6)),
     };
 
     /// <summary>

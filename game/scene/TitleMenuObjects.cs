@@ -17,7 +17,7 @@ public static class TitleMenuObjects
     {
         float s = SceneValues.HudLayout.ArtScale;
         var menu = UiParts.Canvas(scene, "TitleMenu", SceneValues.Menu.Order);
-        var back = UiParts.Stretch(UiParts.Picture(menu, "TitleBack", assets.Sprite("menu/titleBack"), 1).Object);
+        var back = UiParts.Stretch(UiParts.Picture(menu, ObjectNames.TitleBack, assets.Sprite("menu/titleBack"), 1).Object);
         back.Tag = Tags.TitleMenu;
 
         var logo = UiParts.Picture(menu, ObjectNames.Title, assets.Sprite("menu/logo"), s).Object;

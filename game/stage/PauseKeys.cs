@@ -2,7 +2,7 @@ using Korvath.Engine.Core;
 
 namespace Korvath.Game.Stage;
 
-/// <summary>Escape (or p) works the pause button on the desktop, whenever the button itself could be pressed.</summary>
+/// <summary>Escape, or the bound pause key or pad button (p and start), works the pause button on the desktop, whenever the button itself could be pressed.</summary>
 public sealed class PauseKeys : Component
 {
     private pause? _pause;
@@ -12,6 +12,6 @@ public sealed class PauseKeys : Component
     protected override void Update()
     {
         if (_pause?.pauseButton is not { ActiveInHierarchy: true }) return;
-        if (Input.GetKeyDown("escape") || Input.GetKeyDown("p")) _pause.pauseTheGame();
+        if (Input.GetKeyDown("escape") || KeyBindings.Of(Scene.Runtime.Prefs).Pressed(Input, GameAction.Pause)) _pause.pauseTheGame();
     }
 }

@@ -159,7 +159,21 @@ public sealed class spawnLevels : Component
         foreach (var b in buttons)
         {
             if (!b.Exists) continue;
-            if (b.Name == ObjectNames.Title)
+            if (b.Name == ObjectNames.OpeningScene && b.GetComponent<intro>() is { } scene)
+            {
+                if (firstTime)
+                {
+                    scene.mode = 0;
+                    b.SetActive(false);
+                }
+                else
+                {
+                    scene.forced = true;
+                    // The scene skips its opening wait.
+                    if (scene.mode <= 1) scene.GameTime = scene.waitTime;
+                }
+            }
+            else if (b.Name == ObjectNames.Title)
             {
                 if (!firstTime) continue;
                 b.SetActive(false);

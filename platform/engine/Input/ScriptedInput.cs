@@ -12,12 +12,18 @@ namespace Korvath.Engine.Input;
 /// 61-90   key d; key left shift
 /// 100-130 touch 0 400,300
 /// 131-150 touch 0 400,300 -> 600,300
+/// 200-260 pad a; pad stick 0.8,0
+/// 261-300 pad plugged
+/// 400     blur
 /// screen 1280x720
 /// </code>
 /// "key" holds a key over the range, "press" reports it pressed once at the range's first frame,
 /// "touch" holds a finger (0 to 9; pixels, origin bottom-left), moving it linearly when a target is given;
-/// touch phases follow from the frames a finger is held. Key names are checked against the names the
-/// input back end reports, when given.
+/// touch phases follow from the frames a finger is held. "pad" holds a gamepad button (a name of
+/// <see cref="PadNames.Buttons"/> without its "pad " prefix), or pushes the left stick ("pad stick X,Y"), or only
+/// keeps a pad plugged in ("pad plugged"): a pad is plugged in on every frame a pad line covers, and pulled out
+/// on the first frame after. "blur" reports the window losing focus at the range's first frame. Key names are
+/// checked against the names the input back end reports, when given.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -31,6 +37,8 @@ public sealed class ScriptedInput : IInputSource
     private sealed record KeyAction(string Key) : Action;
     private sealed record PressAction(string Key) : Action;
     private sealed record TouchAction(int Finger, Vector2 From, Vector2 To) : Action;
+    private sealed record PadAction(string? Button, Vector2 Stick) : Action;
+    private sealed record BlurAction : Action;
     private sealed record Entry(long From, long To, Action Action);
 
     /// <summary>The last frame any entry covers.</summary>
@@ -107,8 +115,25 @@ public sealed class ScriptedInput : IInputSource
                 var ends = parts[1].Split("->", StringSplitOptions.TrimEntries);
                 var a = ParsePoint(ends[0]);
                 return new TouchAction(finger, a, ends.Length > 1 ? ParsePoint(ends[1]) : a);
-            default: throw new FormatException($"unknown action '{s}' (key, press, touch)");
+            case "pad": return ParsePad(arg);
+            case "blur" when arg.Length == 0: return new BlurAction();
+            default: throw new FormatException($"unknown action '{s}' (key, press, touch, pad, blur)");
         }
+    }
+
+    private static PadAction ParsePad(string arg)
+    {
+        if (arg == "plugged") return new PadAction(null, Vector2.Zero);
+        if (arg.StartsWith("stick ", StringComparison.Ordinal))
+        {
+            var stick = ParsePoint(arg["stick ".Length..].Trim());
+            if (!(MathF.Abs(stick.X) <= 1 && MathF.Abs(stick.Y) <= 1)) throw new FormatException($"the stick's axes go from -1 to 1, not '{arg}'");
+            return new PadAction(null, stick);
+        }
+        var name = PadNames.Prefix + arg;
+        return PadNames.Buttons.Contains(name)
+            ? new PadAction(name, Vector2.Zero)
+            : throw new FormatException($"unknown pad action '{arg}'; pad BUTTON (a b x y up down left right start back lb rb lt rt l3 r3), pad stick X,Y or pad plugged");
     }
 
     private string KnownKey(string name) =>
@@ -140,6 +165,12 @@ public sealed class ScriptedInput : IInputSource
                     float u = e.To == e.From ? 1f : (float)(frame - e.From) / (e.To - e.From);
                     into.Fingers.Add((t.Finger, Vector2.Lerp(t.From, t.To, u)));
                     break;
+                case PadAction pad:
+                    into.Pads = 1;
+                    if (pad.Button is not null) into.Held.Add(pad.Button);
+                    if (pad.Stick != Vector2.Zero) into.Stick = pad.Stick;
+                    break;
+                case BlurAction when frame == e.From: into.FocusLost = true; break;
             }
         }
     }

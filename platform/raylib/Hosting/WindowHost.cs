@@ -29,6 +29,8 @@ public sealed class WindowHost : IDisposable
     private double _nextPresent;
     private bool _pendingF12;
     private volatile bool _closeRequested;
+    private VideoOptions _video;
+    private WindowPlace? _windowed;
 
     private WindowHost(Runtime runtime, WindowSettings settings, Stopwatch clock)
     {
@@ -36,6 +38,8 @@ public sealed class WindowHost : IDisposable
         _settings = settings;
         _clock = clock;
         Renderer = new SceneRenderer(settings.ArtPixelsPerUnit);
+        _video = settings.Video;
+        Renderer.World.Scaling = settings.Video.Scaling;
         Audio = AudioOutput.Open(runtime.Log, settings.Mute);
     }
 
@@ -47,7 +51,7 @@ public sealed class WindowHost : IDisposable
         if (problem is not null) throw new DisplayUnavailableException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Video.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady())
@@ -55,8 +59,43 @@ public sealed class WindowHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // the host paces the frames and reads the events while it waits
         if (settings.Icon is not null) SetIcon(settings.Icon);
-        if (settings.Fullscreen) RL.ToggleFullscreen();
+        if (settings.Position is { } at && OnAMonitor(at.X, at.Y)) RL.SetWindowPosition(at.X, at.Y);
+        SetMode(settings.Video.Mode);
+        LoadPadMappings(runtime, settings.PadMappingsFile);
         return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
+    }
+
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + RL.GetMonitorWidth(m) && y < at.Y + RL.GetMonitorHeight(m)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Leaves whichever fullscreen the window is in, then takes the one asked for.</summary>
+    private static void SetMode(DisplayMode mode)
+    {
+        if (RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        if (mode == DisplayMode.Borderless) RL.ToggleBorderlessWindowed();
+        else if (mode == DisplayMode.Fullscreen) RL.ToggleFullscreen();
+    }
+
+    /// <summary>Adds a player's own pad mappings to the ones Raylib carries; a bad file costs those mappings, not the start.</summary>
+    private static void LoadPadMappings(Runtime runtime, string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        try
+        {
+            var text = File.ReadAllText(path);
+            if (RL.SetGamepadMappings(text) > 0) runtime.Log.Info($"gamepad mappings loaded from {path}");
+            else runtime.Log.Warning($"no gamepad mapping could be read from {path} (SDL's text format, one pad a line)");
+        }
+        catch (IOException e) { runtime.Log.Warning($"could not read gamepad mappings {path}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { runtime.Log.Warning($"could not read gamepad mappings {path}: {e.Message}"); }
     }
 
     private static unsafe void SetIcon(Korvath.Engine.Rendering.Texture icon)
@@ -74,6 +113,13 @@ public sealed class WindowHost : IDisposable
     public IInputSource? ScriptedInput { get; set; }
     /// <summary>When set, every presented frame steps once by this delta instead of following real time.</summary>
     public float? FixedDelta { get; set; }
+    /// <summary>
+    /// Read before every presented frame; a value other than the last one applied is applied. F11 changes the
+    /// window without changing this, so the two never fight.
+    /// </summary>
+    public Func<VideoOptions>? VideoSource { get; set; }
+    /// <summary>The window's place and size the last time it was a plain window; null when it never was.</summary>
+    public WindowPlace? Windowed => _windowed;
     /// <summary>Simulation steps so far.</summary>
     public long Frame { get; private set; }
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
@@ -86,7 +132,7 @@ public sealed class WindowHost : IDisposable
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
-        while (!RL.WindowShouldClose() && !_closeRequested && !_runtime.QuitRequested)
+        while (!RL.WindowShouldClose() && !_runtime.QuitRequested && !_closeRequested)
         {
             if (RL.IsWindowMinimized())
             {
@@ -150,6 +196,7 @@ public sealed class WindowHost : IDisposable
     private void Present(string? screenshotPath)
     {
         ApplyFrameRate();
+        ApplyVideo();
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Current, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
@@ -161,7 +208,10 @@ public sealed class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+        // F11 leaves whichever fullscreen the window is in, or takes the chosen one (exclusive when the choice is a window).
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+            SetMode(RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode) ? DisplayMode.Windowed
+                : _video.Mode == DisplayMode.Borderless ? DisplayMode.Borderless : DisplayMode.Fullscreen);
         if (RL.IsKeyPressed(KeyboardKey.F12)) _pendingF12 = true;
     }
 
@@ -176,6 +226,26 @@ public sealed class WindowHost : IDisposable
         }
         catch (IOException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
         catch (UnauthorizedAccessException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
+    }
+
+    private void ApplyVideo()
+    {
+        if (VideoSource?.Invoke() is { } asked && asked != _video)
+        {
+            if (asked.Mode != _video.Mode) SetMode(asked.Mode);
+            if (asked.VSync != _video.VSync)
+            {
+                if (asked.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+                else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            Renderer.World.Scaling = asked.Scaling;
+            _video = asked;
+        }
+        if (!RL.IsWindowFullscreen() && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowMaximized())
+        {
+            var at = RL.GetWindowPosition();
+            _windowed = new WindowPlace((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
     }
 
     /// <summary>The game's target frame rate, lowered while the window is in the background; the host waits for it itself.</summary>

@@ -4,8 +4,10 @@ public sealed record WindowSettings
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
-    public bool VSync { get; init; }
+    /// <summary>The window's mode, scaling and vsync at start.</summary>
+    public VideoOptions Video { get; init; }
+    /// <summary>Where the window's top-left goes; null leaves it to the desktop. A place on no monitor is ignored.</summary>
+    public (int X, int Y)? Position { get; init; }
     public bool Mute { get; init; }
     public string Title { get; init; } = "Korvath";
     /// <summary>The window's icon (RGBA), or none.</summary>
@@ -14,6 +16,8 @@ public sealed record WindowSettings
     public float ArtPixelsPerUnit { get; init; } = 15f;
     /// <summary>Where F12 saves screenshots.</summary>
     public string ScreenshotFolder { get; init; } = "screenshots";
+    /// <summary>A file of extra gamepad mappings in SDL's text format, loaded at start when it exists.</summary>
+    public string? PadMappingsFile { get; init; }
     /// <summary>The command that started the game, for the hints given when no window can be opened.</summary>
     public string Relaunch { get; init; } = "korvath";
 }

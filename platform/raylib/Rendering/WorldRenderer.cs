@@ -59,13 +59,15 @@ public sealed class WorldRenderer : IDisposable
     }
 
     public WorldView View { get; private set; }
+    /// <summary>How a world of a fixed shape is scaled into the window.</summary>
+    public Scaling Scaling { get; set; }
     public int SpritesDrawn { get; private set; }
 
     /// <summary>Draws the world into the target; <see cref="Present"/> then puts it on the screen.</summary>
     public void Draw(Scene scene, Camera camera, int windowWidth, int windowHeight)
     {
         float half = camera.HalfHeight > 0 ? camera.HalfHeight : 6f;
-        var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit, camera.Aspect);
+        var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit, camera.Aspect, Scaling);
         EnsureTarget(view);
         int count = Collect(scene, camera, view, half);
         Array.Sort(_items, 0, count, ItemOrder.Instance);

@@ -1,5 +1,7 @@
 using Korvath.App.CommandLine;
 using Korvath.Game.Scenes;
+using Korvath.Raylib.Hosting;
+using Korvath.Raylib.Rendering;
 
 namespace App.Tests.CommandLine;
 
@@ -25,6 +27,16 @@ public class CommandLineParserTests
         { "", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
         { "--window 1920x1080", o => (o.WindowWidth, o.WindowHeight), (1920, 1080) },
         { "--fullscreen --vsync --mute", o => (o.Fullscreen, o.VSync, o.Mute), (true, true, true) },
+        { "", o => (o.WindowSizeGiven, o.Display, o.Scaling, o.VSync, o.NoVSync), (false, (DisplayMode?)null, (Scaling?)null, false, false) },
+        { "--window 800x600", o => o.WindowSizeGiven, true },
+        { "--fullscreen", o => o.Display, DisplayMode.Fullscreen },
+        { "--fullscreen --display fullscreen", o => o.Display, DisplayMode.Fullscreen },
+        { "--display borderless", o => o.Display, DisplayMode.Borderless },
+        { "--display=windowed", o => o.Display, DisplayMode.Windowed },
+        { "--scale whole", o => o.Scaling, Scaling.Whole },
+        { "--scale fit", o => o.Scaling, Scaling.Fit },
+        { "--no-vsync", o => (o.VSync, o.NoVSync), (false, true) },
+        { "--scene options", o => o.Scene, SceneChoice.Options },
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
         { "--bench render", o => o.Bench, "render" },
@@ -43,7 +55,11 @@ public class CommandLineParserTests
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("game", "unknown option 'game'")]
     [InlineData("--scene", "--scene needs a value")]
-    [InlineData("--scene title", "--scene must be first, game or ad-test")]
+    [InlineData("--scene title", "--scene must be first, game, ad-test or options")]
+    [InlineData("--display big", "--display must be windowed, borderless or fullscreen, not 'big'")]
+    [InlineData("--scale 2x", "--scale must be auto, whole or fit, not '2x'")]
+    [InlineData("--vsync --no-vsync", "--vsync and --no-vsync contradict each other")]
+    [InlineData("--fullscreen --display borderless", "--fullscreen contradicts --display borderless")]
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
     [InlineData("--frames -3", "--frames needs a whole number above 0")]
     [InlineData("--frames ten", "--frames needs a whole number above 0")]

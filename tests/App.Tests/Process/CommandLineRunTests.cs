@@ -74,7 +74,9 @@ public class CommandLineRunTests
         File.WriteAllText(tmp.File("walk.txt"), "0-59 key d\n60-89 key w\n");
         string Digest(params string[] extra)
         {
-            var r = AppProcess.Run(false, ["--headless", "--scene", "game", "--frames", "90", "--digest", "--data-dir", tmp.Path, .. extra]);
+            // Each run on a data folder of its own: what a run stores (the first start's intro choice) is an input of the next.
+            using var data = new TempFolder();
+            var r = AppProcess.Run(false, ["--headless", "--scene", "game", "--frames", "90", "--digest", "--data-dir", data.Path, .. extra]);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var last = r.Stdout.TrimEnd().Split('\n')[^1];
             Assert.Matches("^[0-9a-f]{32}$", last);
@@ -94,7 +96,8 @@ public class CommandLineRunTests
         File.WriteAllText(tmp.File("tap.txt"), "30-31 touch 0 900,300\n");
         string Digest(string controls, bool tap)
         {
-            var args = new List<string> { "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", tmp.Path, "--controls", controls };
+            using var data = new TempFolder();
+            var args = new List<string> { "--headless", "--scene", "game", "--frames", "40", "--digest", "--data-dir", data.Path, "--controls", controls };
             if (tap) args.AddRange(["--input", tmp.File("tap.txt")]);
             var r = AppProcess.Run(false, args.ToArray());
             Assert.True(r.ExitCode == 0, r.Stderr);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.App.Scenes;
 using Korvath.Content;
+using Korvath.Content.Interface;
 using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
@@ -77,11 +78,11 @@ public class WindowSmokeTests
         using var tmp = new TempFolder();
         var shot = ScreenCheck.Screenshot(tmp, "--scene", "first", "--frames", "30", "--window", "1920x1080");
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
-        // 90 pixels a unit: the middle bar spans y -0.5..0.5 and x -4..4.
-        ScreenCheck.AssertColour(SplashScene.Bars[1], shot, 960, 540);
-        ScreenCheck.AssertColour(SplashScene.Bars[1], shot, 961 - 360, 540 - 44);
-        ScreenCheck.AssertColour(SplashScene.Background, shot, 960 - 365, 540);
-        ScreenCheck.AssertColour(SplashScene.Bars[0], shot, 960, 540 - 135);
+        // 90 pixels a unit: the first scene's 320 x 180 picture fills the window at six pixels a texel.
+        var picture = MenuArt.FirstSceneTexture();
+        for (int ty = 5; ty < picture.Height; ty += 34)
+            for (int tx = 7; tx < picture.Width; tx += 52)
+                ScreenCheck.AssertColour(picture.GetPixel(tx, ty), shot, tx * 6 + 3, ty * 6 + 3);
     }
 
     [Theory]

@@ -42,4 +42,20 @@ public class WorldViewTests
         Assert.Equal((ox, oy), (v.OffsetX, v.OffsetY));
         Assert.True(v.Width * v.Scale <= w + 0.01f && v.Height * v.Scale <= h + 0.01f, "the view stays inside the window");
     }
+
+    [Theory]
+    // 1279 wide: a whole number would leave a border of 319 pixels; "whole" takes it all the same, "fit" the fraction.
+    [InlineData(1279, 720, Scaling.Whole, 3f)]
+    [InlineData(1279, 720, Scaling.Fit, 1279f / 320f)]
+    // 1300 wide: where the hybrid picks the whole number, "fit" still fills the window's width.
+    [InlineData(1300, 760, Scaling.Auto, 4f)]
+    [InlineData(1300, 760, Scaling.Fit, 1300f / 320f)]
+    // Smaller than the target: no whole number fits, so even "whole" scales down by the fraction.
+    [InlineData(160, 90, Scaling.Whole, 0.5f)]
+    public void The_chosen_scaling_takes_a_whole_number_or_the_exact_fraction(int w, int h, Scaling scaling, float scale)
+    {
+        var v = WorldView.For(w, h, cameraHalfHeight: 6f, artPixelsPerUnit: 15f, aspect: 16f / 9f, scaling);
+        Assert.Equal(scale, v.Scale, 4);
+        Assert.True(v.Width * v.Scale <= w + 0.01f && v.Height * v.Scale <= h + 0.01f, "the view stays inside the window");
+    }
 }

@@ -36,6 +36,38 @@ public class InputTests
         Assert.Equal(7, script.LastFrame);
     }
 
+    [Fact]
+    public void Pad_lines_hold_buttons_push_the_stick_and_keep_a_pad_plugged_in_for_their_frames()
+    {
+        var script = ScriptedInput.Parse("""
+            0-1   pad a
+            2-3   pad stick 0.6,-0.2
+            4     pad stick 0.4,-0.9; pad start
+            5     pad plugged
+            7     blur
+            """);
+        var state = new InputState();
+        var frame = new InputFrame();
+        var log = new List<string>();
+        for (int f = 0; f <= 7; f++)
+        {
+            script.Sample(f, frame);
+            state.Apply(frame);
+            var keys = string.Join(",", new[] { PadNames.A, PadNames.Start, PadNames.StickRight, PadNames.StickDown, PadNames.StickUp }
+                .Select(k => state.GetKeyDown(k) ? k + "!" : state.GetKey(k) ? k : null).Where(k => k is not null));
+            log.Add($"{state.PadCount}{(state.PadRemoved ? " removed" : "")}{(state.FocusLost ? " blur" : "")} {keys}");
+        }
+        Assert.Equal(new[]
+        {
+            "1 pad a!", "1 pad a",
+            "1 pad stick right!", "1 pad stick right",
+            // past the dead zone downward, short of it to the right: the right push ends, the down one begins
+            "1 pad start!,pad stick down!",
+            "1 ",
+            "0 removed ", "0 blur ",
+        }, log);
+    }
+
     [Theory]
     [InlineData("x key d", "bad frame")]
     [InlineData("5-2 key d", "bad frame range")]
@@ -47,6 +79,11 @@ public class InputTests
     [InlineData("0-4 key d; key left shif", "unknown key 'left shif'")]
     [InlineData("0 touch 10 1,2", "unknown finger 10; fingers are 0 to 9")]
     [InlineData("0 touch -1 1,2", "expected 'touch FINGER")]
+    [InlineData("0 pad z", "unknown pad action 'z'")]
+    [InlineData("0 pad", "unknown pad action ''")]
+    [InlineData("0 pad stick 1.5,0", "axes go from -1 to 1")]
+    [InlineData("0 pad stick 0.5", "bad point")]
+    [InlineData("0 blur now", "unknown action 'blur now'")]
     public void A_bad_script_line_is_refused_with_its_line_number(string line, string message)
     {
         var keys = new HashSet<string> { "w", "d", "space", "left shift" };

@@ -11,7 +11,7 @@ public class StageLayoutTests
     [InlineData(0, 4)]
     [InlineData(1, 5)]
     [InlineData(2, 4)]
-    [InlineData(3, 7)]
+    [InlineData(3, 6)] // the AWE boss comes with its entrance
     public void Each_street_uses_the_street_waves_then_its_boss_and_its_camera_stops_inside_the_street(int stage, int bossCode)
     {
         var rows = Tables[stage];

@@ -1,0 +1,136 @@
+using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
+using Korvath.Engine.UI;
+using Korvath.Game.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The options panel as the scene builds it, worked with the menu keys and the pad: its keys and video pages.</summary>
+public class OptionPagesTests
+{
+    private sealed class Panel : IDisposable
+    {
+        public readonly Sandbox Sandbox = new(build: s => s.Clone(PanelObjects.Options(SharedContent.Pack)));
+
+        public Panel(params string[] opening)
+        {
+            Sandbox.Step();
+            foreach (var key in opening) Press(key);
+            Sandbox.Step();
+        }
+
+        public void Press(string key)
+        {
+            Sandbox.Input.Pressed.Add(key);
+            Sandbox.Step();
+            Sandbox.Input.Pressed.Clear();
+        }
+
+        public string Label(string name) => Sandbox.Scene.Find(name)!.GetComponent<Text>()!.Value;
+
+        public string Stored(string key) => Sandbox.Runtime.Prefs.GetString(key);
+
+        public void Dispose() => Sandbox.Dispose();
+    }
+
+    // volume, controls, KEYS, VIDEO, back
+    private static readonly string[] ToKeys = ["down", "down", "return"];
+    private static readonly string[] ToVideo = ["down", "down", "down", "return"];
+
+    [Fact]
+    public void A_key_is_changed_on_the_keys_page_a_taken_one_refused_and_escape_keeps_the_old_one()
+    {
+        using var p = new Panel(ToKeys);
+        Assert.Equal(("W", "PAD UP"), (p.Label("KeyUp"), p.Label("PadUp")));
+
+        p.Press("return"); // the highlight starts on UP's key
+        Assert.Equal(("...", "PRESS A KEY FOR UP"), (p.Label("KeyUp"), p.Label("Status")));
+        p.Press("s"); // DOWN's key, and a menu key too: while waiting it is only a key
+        Assert.Equal(("W", "S IS TAKEN BY DOWN"), (p.Label("KeyUp"), p.Label("Status")));
+        Assert.Equal("", p.Stored("Key.Up"));
+
+        p.Press("return");
+        p.Press("i");
+        Assert.Equal(("I", "UP IS NOW I", "i"), (p.Label("KeyUp"), p.Label("Status"), p.Stored("Key.Up")));
+
+        p.Press("return");
+        p.Press("escape");
+        Assert.Equal(("I", "NOTHING CHANGED"), (p.Label("KeyUp"), p.Label("Status")));
+    }
+
+    [Fact]
+    public void During_play_the_key_waited_for_does_not_also_work_the_pause()
+    {
+        using var p = new Panel();
+        var scene = p.Sandbox.Scene;
+        scene.Create("AnalogStick");
+        var daddy = scene.Create("Daddy");
+        var pause = daddy.AddComponent<Korvath.Game.Stage.pause>();
+        daddy.AddComponent<Korvath.Game.Stage.PauseKeys>();
+        scene.Create("PauseButton", daddy);
+        foreach (var key in ToKeys) p.Press(key);
+        p.Sandbox.Step();
+        for (int i = 0; i < 12; i++) p.Press("down"); // PAUSE's key
+
+        p.Press("return");
+        p.Press("escape");
+        Assert.False(pause.pauseGame);
+        p.Press("return");
+        p.Press("p"); // its own key again: not taken, and not a pause
+        Assert.False(pause.pauseGame);
+        Assert.Equal("PAUSE IS NOW P", p.Label("Status"));
+        p.Sandbox.Step();
+        p.Press("escape"); // waiting is over: escape pauses again
+        Assert.True(pause.pauseGame);
+    }
+
+    [Fact]
+    public void A_pad_button_is_changed_with_the_pad_and_the_reset_brings_every_default_back()
+    {
+        using var p = new Panel(ToKeys);
+        p.Press(PadNames.Right); // not a menu direction: the highlight stays on UP's key
+        p.Press(PadNames.Down); // UP's pad button
+        p.Press(PadNames.A);
+        p.Press(PadNames.A); // taken by PUNCH
+        Assert.Equal(("PAD UP", "PAD A IS TAKEN BY PUNCH"), (p.Label("PadUp"), p.Label("Status")));
+        p.Press(PadNames.A);
+        p.Sandbox.Input.Stick = new System.Numerics.Vector2(-0.8f, 0); // nudged on the way: still waiting
+        p.Sandbox.Step();
+        p.Sandbox.Input.Stick = default;
+        Assert.Equal("...", p.Label("PadUp"));
+        p.Press(PadNames.Y);
+        Assert.Equal(("PAD Y", "pad y"), (p.Label("PadUp"), p.Stored("Pad.Up")));
+
+        for (int i = 0; i < 13; i++) p.Press("down"); // past the other slots to RESET
+        p.Press("return");
+        Assert.Equal(("PAD UP", "EVERY KEY IS BACK TO ITS DEFAULT"), (p.Label("PadUp"), p.Label("Status")));
+        Assert.False(p.Sandbox.Runtime.Prefs.HasKey("Pad.Up"));
+    }
+
+    [Fact]
+    public void The_video_page_steps_each_stored_choice_round_and_back_closes_it()
+    {
+        using var p = new Panel(ToVideo);
+        Assert.Equal(("WINDOW: WINDOWED", "SCALING: AUTO", "VSYNC: OFF", "PAUSE WHEN AWAY: ON"),
+            (p.Label("WindowMode"), p.Label("Scaling"), p.Label("VSync"), p.Label("PauseWhenAway")));
+        p.Press("return");
+        p.Press("return");
+        Assert.Equal(("WINDOW: FULLSCREEN", "fullscreen"), (p.Label("WindowMode"), p.Stored("WindowMode")));
+        p.Press("return");
+        Assert.Equal("windowed", p.Stored("WindowMode"));
+        p.Press("down");
+        p.Press("return");
+        p.Press("down");
+        p.Press("return");
+        p.Press("down");
+        p.Press("return");
+        Assert.Equal(("whole", 1, 0), (p.Stored("Scaling"), p.Sandbox.Runtime.Prefs.GetInt("VSync"), p.Sandbox.Runtime.Prefs.GetInt("PauseWhenAway", 1)));
+        Assert.Equal("PAUSE WHEN AWAY: OFF", p.Label("PauseWhenAway"));
+
+        p.Press("down");
+        p.Press("return");
+        p.Sandbox.Step();
+        Assert.Null(p.Sandbox.Scene.Find("Video(Clone)"));
+        Assert.NotNull(p.Sandbox.Scene.Find("Options(Clone)"));
+    }
+}
