@@ -43,7 +43,8 @@ public class StageFlowWindowTests
             AssertOn(screen, sim);
 
         string[] args = ["--scene", "game", "--controls", "keyboard", "--ad-server", "none", "--frames", frames.ToString()];
-        var shot = ScreenCheck.Screenshot(tmp, script is null ? args : [.. args, "--input", script]);
+        // The window plays in real time: 60 frames a second, and a minute for the start and the exit.
+        var shot = ScreenCheck.Screenshot(tmp, (int)(frames / 60) + 60, script is null ? args : [.. args, "--input", script]);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var keep = Environment.GetEnvironmentVariable("KORVATH_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(tmp.File("shot.png"), Path.Combine(keep, $"flow-{screen}.png"), overwrite: true);
@@ -67,7 +68,7 @@ public class StageFlowWindowTests
     {
         var scene = sim.Scene;
         var director = scene.Find(ObjectNames.MasterMind)!.GetComponent<spawnLevels>()!;
-        bool menu = director.buttons.All(b => b.Exists && b.ActiveInHierarchy);
+        bool menu = director.buttons.Where(b => b.GetComponent<Button>() is not null).All(b => b.Exists && b.ActiveInHierarchy);
         switch (screen)
         {
             case Screen.TitleMenu:

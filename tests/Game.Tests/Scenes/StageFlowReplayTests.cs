@@ -45,7 +45,8 @@ public class StageFlowReplayTests
         public ScreenFade Fade { get; }
         public Centre Health { get; }
         public string Title => Scene.Find(ObjectNames.LevelText)!.GetComponent<Text>()!.Value;
-        public bool MenuShown => Director.buttons.All(b => b.Exists && b.ActiveInHierarchy);
+        // Only the menu's buttons: the opening scene shares their tag and comes and goes on its own.
+        public bool MenuShown => Director.buttons.Where(b => b.GetComponent<Button>() is not null).All(b => b.Exists && b.ActiveInHierarchy);
         public bool StageUp(int level) => Director.levels is { Exists: true } l && l.Tag == Tags.Stages[level];
 
         public void Dispose() => Sandbox.Dispose();
