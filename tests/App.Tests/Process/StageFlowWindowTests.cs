@@ -46,8 +46,34 @@ public class StageFlowWindowTests
         // The window plays in real time: 60 frames a second, and a minute for the start and the exit.
         var shot = ScreenCheck.Screenshot(tmp, (int)(frames / 60) + 60, script is null ? args : [.. args, "--input", script]);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        foreach (var (x, y, colour) in Marks[screen]) AssertNear(shot, x, y, colour);
         var keep = Environment.GetEnvironmentVariable("KORVATH_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(tmp.File("shot.png"), Path.Combine(keep, $"flow-{screen}.png"), overwrite: true);
+    }
+
+    // Window pixels (rows top down) where each screen shows its own picture in a 1280x720 window.
+    private static readonly Color Highlighted = Rgb(212, 54, 26), Board = Rgb(78, 44, 122), Letter = Rgb(228, 228, 238);
+    private static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
+    {
+        [Screen.TitleMenu] = [(640, 400, Highlighted)], // START, the first button, lit
+        [Screen.Options] = [(400, 480, Board), (640, 290, Rgb(255, 255, 255))], // "VOLUME"
+        [Screen.Pause] = [(600, 270, Letter)], // "PAUSED"
+        [Screen.TitleCard] = [(640, 310, Letter), (640, 220, Rgb(12, 10, 20))], // the title over the cover
+        [Screen.GameOver] = [(400, 480, Board), (640, 310, Highlighted)], // the panel, continue lit
+    };
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+
+    // Text and buttons have edges: the colour must show within a few pixels of the mark.
+    private static void AssertNear(Texture shot, int x, int y, Color expected)
+    {
+        for (int dy = -4; dy <= 4; dy++)
+            for (int dx = -4; dx <= 4; dx++)
+            {
+                var c = shot.GetPixel(x + dx, y + dy);
+                if (MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B) < 0.03f) return;
+            }
+        Assert.Fail($"no {expected} near ({x}, {y}); it shows {shot.GetPixel(x, y)}");
     }
 
     private static string Write(TempFolder tmp, string text)
