@@ -40,6 +40,19 @@ public class DirectorTests
         Assert.False(f.Rig.Controller.pasue);
     }
 
+    [Fact]
+    public void A_start_at_a_boss_skips_the_opening_scene_and_starts_play_at_once()
+    {
+        using var f = new FlowRig();
+        f.Director.firstTime = false;
+        f.Director.SpawnTwoBoss();
+        f.Step();
+        Assert.NotNull(f.Named("Two(Clone)"));
+        Assert.False(f.TitleText.ActiveSelf); // the title gives way to play, as after a first start
+        Assert.True(f.Stick.ActiveSelf);
+        Assert.True(f.Director.firstTime);
+    }
+
     [Theory]
     [InlineData("SpawnZeroBoss", 0, "Zero(Clone)", -25.9f, 1f, "BossZero(Clone)", -49.9f)]
     [InlineData("SpawnOneBoss", 1, "One(Clone)", -49.4f, 6f, "BossOne(Clone)", -106f)]
