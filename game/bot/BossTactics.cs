@@ -1,0 +1,66 @@
+using System.Numerics;
+using Korvath.Engine.Core;
+using Korvath.Game.Enemies;
+
+namespace Korvath.Game.Bot;
+
+/// <summary>
+/// Fights a boss from its own hit box: a punch counts in a window of distances behind the boss that shifts
+/// with the ways both face, and each boss strikes over a stretch of those distances in the same lane. The bot
+/// picks the nearest spot of a window clear of the strike, gets level with it outside the lane, steps into
+/// the lane and punches.
+/// </summary>
+public static class BossTactics
+{
+    private const float Margin = 0.2f;
+    private const float TreeReach = 0.2f, AweReach = 0.7f;
+
+    public static BotGoal Plan(SceneObject boss, checkHit box, Vector2 player, (float Low, float High) fieldX)
+    {
+        var b = boss.Transform.Position;
+        bool away = box.leftOrRight;
+        float laneY = b.Y + (box.maxHight + box.minHeight) / 2f;
+        var band = (Low: b.Y + box.maxHight, High: b.Y + box.minHeight);
+        var (strikeLow, strikeHigh) = Strike(box);
+        float ax = away ? player.X - b.X : b.X - player.X;
+
+        BotGoal? best = null;
+        float bestCost = float.MaxValue;
+        foreach (bool faceRight in new[] { true, false })
+        {
+            var (low, high) = (faceRight, away) switch
+            {
+                (true, true) => (box.minWidth - box.rightWay, box.MaxWidth - box.wrongWay),
+                (true, false) => (box.minWidth + box.wrongWay, box.MaxWidth + box.rightWay),
+                (false, true) => (box.minWidth + box.rightWay, box.MaxWidth + box.wrongWay),
+                (false, false) => (box.minWidth - box.wrongWay, box.MaxWidth - box.rightWay),
+            };
+            foreach (var (from, to) in Clear(low + Margin, high - Margin, strikeLow - Margin, strikeHigh + Margin))
+            {
+                float spot = Math.Clamp(ax, from, to);
+                float x = away ? b.X + spot : b.X - spot;
+                if (x < fieldX.Low || x > fieldX.High) continue;
+                float cost = MathF.Abs(x - player.X) + (spot == ax ? 0 : 0.5f);
+                if (cost >= bestCost) continue;
+                bool there = MathF.Abs(x - player.X) <= BotSteering.Near * 2 && player.Y > band.Low && player.Y < band.High;
+                bestCost = cost;
+                best = new BotGoal(new Vector2(x, laneY), faceRight, Punch: there && spot == ax, Band: band);
+            }
+        }
+        // No clear spot inside the field: wait out of the lane, level with the boss's far side.
+        return best ?? new BotGoal(new Vector2(Math.Clamp(b.X, fieldX.Low, fieldX.High), laneY), Band: band);
+    }
+
+    /// <summary>The distances behind the boss its own blows reach, in its lane.</summary>
+    private static (float Low, float High) Strike(checkHit box) =>
+        box.ravuv ? (-5f, 1.7f)
+        : box.tree ? (box.minWidth, box.MaxWidth + TreeReach)
+        : (box.minWidth, box.MaxWidth + AweReach);
+
+    /// <summary>The parts of [low, high] outside (strikeLow, strikeHigh).</summary>
+    private static IEnumerable<(float, float)> Clear(float low, float high, float strikeLow, float strikeHigh)
+    {
+        if (low < strikeLow) yield return (low, Math.Min(high, strikeLow));
+        if (high > strikeHigh) yield return (Math.Max(low, strikeHigh), high);
+    }
+}
