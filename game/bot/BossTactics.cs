@@ -13,7 +13,7 @@ namespace Korvath.Game.Bot;
 public static class BossTactics
 {
     private const float Margin = 0.2f;
-    private const float TreeReach = 0.2f, AweReach = 0.7f;
+    private const float TreeReach = 0.2f, AweReach = 0.7f, WaitBelow = 0.5f;
 
     public static BotGoal Plan(SceneObject boss, checkHit box, Vector2 player, (float Low, float High) fieldX)
     {
@@ -47,8 +47,8 @@ public static class BossTactics
                 best = new BotGoal(new Vector2(x, laneY), faceRight, Punch: there && spot == ax, Band: band);
             }
         }
-        // No clear spot inside the field: wait out of the lane, level with the boss's far side.
-        return best ?? new BotGoal(new Vector2(Math.Clamp(b.X, fieldX.Low, fieldX.High), laneY), Band: band);
+        // No clear spot inside the field: toward the field's middle below the lane, where the boss's back will come round.
+        return best ?? new BotGoal(new Vector2((fieldX.Low + fieldX.High) / 2f, band.Low - WaitBelow), Band: band);
     }
 
     /// <summary>The distances behind the boss its own blows reach, in its lane.</summary>

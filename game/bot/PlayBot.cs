@@ -39,7 +39,7 @@ public sealed class PlayBot : IInputSource
         var p = player.Transform.Position;
         var at = new Vector2(p.X, p.Y);
         float cx = track.Camera?.Transform.Position.X ?? 0f;
-        var fieldX = (cx + track.minX + 0.1f, cx + track.maxX - 0.1f);
+        var fieldX = (cx + track.minX + 0.02f, cx + track.maxX - 0.02f);
         var fieldY = (track.minY + 0.05f, track.maxY - 0.05f);
         var goal = Plan(scene, at, player, fieldX, fieldY);
         goal = goal with { At = new Vector2(Math.Clamp(goal.At.X, fieldX.Item1, fieldX.Item2), Math.Clamp(goal.At.Y, fieldY.Item1, fieldY.Item2)) };

@@ -38,7 +38,7 @@ public static class StreetTactics
         bool fromLeft = player.X < e0.X;
         float x = fromLeft ? e0.X - StandOff : e0.X + StandOff;
         if (x < fieldX.Low || x > fieldX.High) { fromLeft = !fromLeft; x = fromLeft ? e0.X - StandOff : e0.X + StandOff; }
-        bool level = MathF.Abs(e0.Y - player.Y) <= Level - 0.1f && MathF.Abs(e0.X - player.X) <= Reach - 0.1f;
+        bool level = MathF.Abs(e0.Y - player.Y) <= Level - 0.1f && MathF.Abs(e0.X - player.X) <= Reach - 0.03f;
         bool facing = fromLeft == (player.X < e0.X);
         return new BotGoal(new Vector2(x, e0.Y), FaceRight: player.X < e0.X, Punch: level && facing && inReach < 2, Slam: level && facing && inReach >= 2);
     }

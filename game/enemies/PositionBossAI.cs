@@ -290,8 +290,10 @@ public sealed class PositionBossAI : Component
             case Charge:
                 if (!AweAttacking && HasPlayer)
                 {
+                    // A charge that arrives on a player standing still, outside its strike box, swings
+                    // all the same: else it would stand on the player until the player moved.
                     var p = Player!.Transform.Position;
-                    MoveTo(new Vector3(p.X, p.Y + ChargeAbove, p.Z));
+                    if (MoveTo(new Vector3(p.X, p.Y + ChargeAbove, p.Z)) && _aweAnim is not null) _aweAnim.attacking = true;
                 }
                 if (FullSwing && !disengage) disengage = true;
                 else if (!FullSwing && disengage)
