@@ -23,6 +23,8 @@ public static class BossTactics
         var band = (Low: b.Y + box.maxHight, High: b.Y + box.minHeight);
         var (strikeLow, strikeHigh) = Strike(box);
         float ax = away ? player.X - b.X : b.X - player.X;
+        // The AWE's charge ends in a swing where it arrives: standing still under it, outside the box, lets it swing at nothing.
+        if (boss.GetComponent<PositionBossAI>() is { Charging: true } && (ax <= strikeLow || ax >= strikeHigh)) return BotGoal.Idle(player);
 
         BotGoal? best = null;
         float bestCost = float.MaxValue;

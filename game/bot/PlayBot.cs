@@ -41,7 +41,7 @@ public sealed class PlayBot : IInputSource
         float cx = track.Camera?.Transform.Position.X ?? 0f;
         var fieldX = (cx + track.minX + 0.02f, cx + track.maxX - 0.02f);
         var fieldY = (track.minY + 0.05f, track.maxY - 0.05f);
-        var goal = Plan(scene, at, player, fieldX, fieldY);
+        var goal = Plan(scene, at, track.Left(), player, fieldX, fieldY);
         goal = goal with { At = new Vector2(Math.Clamp(goal.At.X, fieldX.Item1, fieldX.Item2), Math.Clamp(goal.At.Y, fieldY.Item1, fieldY.Item2)) };
         if (goal.Punch || goal.Slam)
         {
@@ -53,12 +53,12 @@ public sealed class PlayBot : IInputSource
         _steering.Steer(goal, at, track.Left(), fieldY, keys, into);
     }
 
-    private static BotGoal Plan(Scene scene, Vector2 at, SceneObject player, (float, float) fieldX, (float, float) fieldY)
+    private static BotGoal Plan(Scene scene, Vector2 at, bool facingRight, SceneObject player, (float, float) fieldX, (float, float) fieldY)
     {
         var health = player.GetComponent<Centre>();
         if (health is not null && health.hit < HurtBelow && Pickup(scene, at, fieldX) is { } heal && !scene.AnyWithTag(Tags.Boss))
             return BotGoal.Idle(heal);
-        if (StreetTactics.Plan(scene, at, fieldY, fieldX) is { } street) return street;
+        if (StreetTactics.Plan(scene, at, facingRight, fieldY, fieldX) is { } street) return street;
         if (scene.FindWithTag(Tags.Boss) is { } boss && boss.GetComponent<checkHit>() is { } box)
             return BossTactics.Plan(boss, box, at, fieldX);
         // Nothing to fight: on along the street.

@@ -58,6 +58,7 @@ public sealed class PlayTally
         int level = director.level;
         if (level == _level) return;
         if (_stages.Count > 0 && _stages[^1].EndFrame < 0) _stages[^1].EndFrame = frame;
+        if (_level >= 0 && level == _level + 1) StagesCleared++;
         if (level == spawnLevels.EndingLevel)
         {
             _route.Add("ending");
@@ -65,8 +66,7 @@ public sealed class PlayTally
         }
         else
         {
-            if (_level >= 0 && level == _level + 1) StagesCleared++;
-            if (level == 0 && _onEnding) { StagesCleared++; LoopDone = true; }
+            if (level == 0 && _onEnding) LoopDone = true;
             _route.Add("stage " + level.ToString(CultureInfo.InvariantCulture));
             _stages.Add(new StageRecord(level, frame));
             _onEnding = false;

@@ -12,7 +12,7 @@ public static class StreetTactics
 {
     private const float Reach = 1.6f, Level = 0.4f, StandOff = 1.1f, Dodge = 0.9f, ShotAbove = 1.275f;
 
-    public static BotGoal? Plan(Scene scene, Vector2 player, (float Low, float High) fieldY, (float Low, float High) fieldX)
+    public static BotGoal? Plan(Scene scene, Vector2 player, bool facingRight, (float Low, float High) fieldY, (float Low, float High) fieldX)
     {
         SceneObject? nearest = null;
         float best = float.MaxValue;
@@ -39,7 +39,7 @@ public static class StreetTactics
         float x = fromLeft ? e0.X - StandOff : e0.X + StandOff;
         if (x < fieldX.Low || x > fieldX.High) { fromLeft = !fromLeft; x = fromLeft ? e0.X - StandOff : e0.X + StandOff; }
         bool level = MathF.Abs(e0.Y - player.Y) <= Level - 0.1f && MathF.Abs(e0.X - player.X) <= Reach - 0.03f;
-        bool facing = fromLeft == (player.X < e0.X);
+        bool facing = facingRight == (player.X < e0.X);
         return new BotGoal(new Vector2(x, e0.Y), FaceRight: player.X < e0.X, Punch: level && facing && inReach < 2, Slam: level && facing && inReach >= 2);
     }
 

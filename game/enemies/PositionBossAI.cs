@@ -61,6 +61,9 @@ public sealed class PositionBossAI : Component
         for (int i = 0; i < positions.Length; i++) positions[i] += new Vector3(cameraPos, 0);
     }
 
+    /// <summary>The AWE boss is charging the player.</summary>
+    public bool Charging => !tree && mode == Charge;
+
     private bool HasPlayer => Player is not null && Player.Exists;
     private bool Swinging => _treeAnim?.swing ?? false;
     private bool AweAttacking => _aweAnim?.attacking ?? false;
