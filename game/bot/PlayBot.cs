@@ -9,7 +9,8 @@ namespace Korvath.Game.Bot;
 
 /// <summary>
 /// A player made of code: each step it looks at the scene (never writing to it) and gives the keys a
-/// person would hold and press: return on the title menu and on the game-over panel's continue, and in play
+/// person would hold and press: a tap on a full-screen ad's close, return on the title menu and on the
+/// game-over panel's continue, and in play
 /// the street and boss tactics, a walk onto a health pickup when hurt, and a walk right along the street.
 /// </summary>
 public sealed class PlayBot : IInputSource
@@ -19,6 +20,7 @@ public sealed class PlayBot : IInputSource
 
     private readonly Func<Scene?> _scene;
     private readonly BotSteering _steering = new();
+    private readonly AdCloser _ads = new();
     private bool _punchedLast;
 
     public PlayBot(Func<Scene?> scene) => _scene = scene;
@@ -31,7 +33,7 @@ public sealed class PlayBot : IInputSource
         var scene = _scene();
         if (scene is null) return;
         Tally.Watch(scene, frame);
-        if (Menus(scene, frame, into)) return;
+        if (_ads.Close(scene, into) || Menus(scene, frame, into)) return;
         var player = scene.Find(ObjectNames.Player);
         var track = player?.GetComponent<TrackBall>();
         if (player is null || track is null || track.pasue) return;
