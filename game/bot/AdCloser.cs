@@ -41,8 +41,8 @@ public sealed class AdCloser
 
     private static SceneObject? CloseButton(Scene scene)
     {
-        foreach (var page in new[] { DesktopAdMobInterstitialAd.PageName, DesktopAdMobRewardedAd.PageName })
-            if (scene.Find(page)?.FindChild(ObjectNames.AdMobClose) is { } close) return close;
-        return scene.Find(ObjectNames.OwnAdClose);
+        return scene.Find(DesktopAdMobInterstitialAd.PageName)?.FindChild(ObjectNames.AdMobClose)
+            ?? scene.Find(DesktopAdMobRewardedAd.PageName)?.FindChild(ObjectNames.AdMobClose)
+            ?? scene.Find(ObjectNames.OwnAdClose);
     }
 }

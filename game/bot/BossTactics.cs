@@ -28,8 +28,9 @@ public static class BossTactics
 
         BotGoal? best = null;
         float bestCost = float.MaxValue;
-        foreach (bool faceRight in new[] { true, false })
+        for (int side = 0; side < 2; side++)
         {
+            bool faceRight = side == 0;
             var (low, high) = (faceRight, away) switch
             {
                 (true, true) => (box.minWidth - box.rightWay, box.MaxWidth - box.wrongWay),
@@ -37,9 +38,13 @@ public static class BossTactics
                 (false, true) => (box.minWidth + box.rightWay, box.MaxWidth + box.wrongWay),
                 (false, false) => (box.minWidth - box.wrongWay, box.MaxWidth - box.rightWay),
             };
-            foreach (var (from, to) in Clear(low + Margin, high - Margin, strikeLow - Margin, strikeHigh + Margin))
+            // The window's parts before and past the strike.
+            float from = low + Margin, to = high - Margin, strikeFrom = strikeLow - Margin, strikeTo = strikeHigh + Margin;
+            for (int part = 0; part < 2; part++)
             {
-                float spot = Math.Clamp(ax, from, to);
+                float a = part == 0 ? from : Math.Max(from, strikeTo), z = part == 0 ? Math.Min(to, strikeFrom) : to;
+                if (a >= z) continue;
+                float spot = Math.Clamp(ax, a, z);
                 float x = away ? b.X + spot : b.X - spot;
                 if (x < fieldX.Low || x > fieldX.High) continue;
                 float cost = MathF.Abs(x - player.X) + (spot == ax ? 0 : 0.5f);
@@ -58,11 +63,4 @@ public static class BossTactics
         box.ravuv ? (-5f, 1.7f)
         : box.tree ? (box.minWidth, box.MaxWidth + TreeReach)
         : (box.minWidth, box.MaxWidth + AweReach);
-
-    /// <summary>The parts of [low, high] outside (strikeLow, strikeHigh).</summary>
-    private static IEnumerable<(float, float)> Clear(float low, float high, float strikeLow, float strikeHigh)
-    {
-        if (low < strikeLow) yield return (low, Math.Min(high, strikeLow));
-        if (high > strikeHigh) yield return (Math.Max(low, strikeHigh), high);
-    }
 }
