@@ -11,9 +11,12 @@ using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Platform;
+using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Game.Scenes;
 using Korvath.Raylib.Hosting;
 using Korvath.Raylib.Input;
+using Orvane.Ads.Mediation;
 
 namespace Korvath.App;
 
@@ -72,7 +75,7 @@ public static class AppRunner
         IInputSource? input = bot ?? (IInputSource?)script;
         int code = options.Headless
             ? RunHeadless(runtime, options, input, script, index, folders)
-            : RunWindow(runtime, options, input, index, folders, sinceStart);
+            : RunWindow(runtime, options, input, index, folders, content, sinceStart);
         if (bot is not null)
         {
             Console.WriteLine(bot.Summary());
@@ -106,9 +109,11 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions options, IInputSource? input, int index, DataFolders folders, Stopwatch sinceStart)
+    private static int RunWindow(Runtime runtime, AppOptions options, IInputSource? input, int index, DataFolders folders, Task<ContentPack> content, Stopwatch sinceStart)
     {
         var video = new VideoChoices(runtime.Prefs, options.Display, options.Scaling, options.VSync ? true : options.NoVSync ? false : null);
+        // While the window opens and the first scene shows, the code of the scenes to come is compiled.
+        CodeWarmup.Start([typeof(GameScene).Assembly, typeof(OrvaneAds).Assembly, typeof(Scene).Assembly, typeof(WindowHost).Assembly, typeof(ContentPack).Assembly, typeof(AppRunner).Assembly]);
         WindowHost host;
         try
         {
@@ -126,10 +131,15 @@ public static class AppRunner
             host.VideoSource = video.Current;
             runtime.LoadScene(index);
             ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
+            if (index != SceneTable.Game) host.Preload(RehearseGame(runtime, options, content));
             if (options.Bench == "startup")
             {
                 host.Run(frames: 1);
                 Console.WriteLine($"startup_ms: {StartupBench.MillisecondsToFirstFrame(host.FirstPresent!.Value, sinceStart):F0} ms");
+                // The rest of the splash, the change to the game and its first seconds; the first frame is the figure above.
+                host.FrameWork.Reset();
+                host.Run(frames: StartupBench.Steps);
+                Console.WriteLine(StartupBench.LongestFrameLine(host.FrameWork));
                 return 0;
             }
             host.Run(options.Frames, options.ScreenshotPath);
@@ -137,6 +147,34 @@ public static class AppRunner
         }
         return 0;
     }
+
+    /// <summary>
+    /// Runs the game's scene for a moment on a worker while the first scene shows: offline, so the ad
+    /// framework makes no requests, in a data folder of its own that is removed afterwards. Gives the
+    /// textures its first view draws.
+    /// </summary>
+    private static Task<IReadOnlyList<Texture>> RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("korvath-rehearsal").FullName;
+        return SceneRehearsal.Start(() =>
+        {
+            var runtime = new Runtime(new RuntimeOptions
+            {
+                Folders = DataFolders.Resolve(dataDir, main.Folders.AssetsDir),
+                Seed = options.Seed,
+                Network = new DesktopNetworkState { Offline = true },
+                InMemoryPreferences = true,
+                LogToConsole = false,
+            });
+            SceneTable.Register(runtime, content, options.Controls);
+            return runtime;
+        }, SceneTable.Game, failure =>
+        {
+            if (failure is not null) main.Log.Warning($"the game's scene could not be run ahead: {failure.Message}");
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        });
+    }
+
 
     /// <summary>A player's own gamepad mappings, in SDL's text format, in the data folder.</summary>
     public const string PadMappingsFileName = "gamecontrollerdb.txt";

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Korvath.Engine.Audio;
 using Korvath.Engine.Storage;
 
 namespace Korvath.Content;
@@ -22,20 +23,63 @@ public sealed class ContentCache
 
     public static string Version { get; } = typeof(ContentCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    /// <summary>The cached samples of an entry, or the rendered ones, stored for next time.</summary>
-    public float[] Samples(string name, Func<float[]> render)
+    /// <summary>
+    /// A mono clip whose samples stay in the entry's file until a sound device asks for them; rendered and
+    /// stored first when the entry is missing or damaged. Where nothing can be stored the clip holds them.
+    /// </summary>
+    public AudioClip Clip(string name, int frequency, Func<float[]> render)
     {
-        var path = Path.Combine(_folder, name.Replace('/', '_') + ".f32");
-        if (File.Exists(path))
+        var path = PathOf(name);
+        long bytes = StoredBytes(path);
+        if (bytes < 0)
         {
-            try
-            {
-                var bytes = File.ReadAllBytes(path);
-                if (bytes.Length % sizeof(float) == 0) return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
-            }
-            catch (IOException) { }
+            var samples = Store(path, render());
+            if (StoredBytes(path) != (long)samples.Length * sizeof(float)) return new AudioClip(name, samples, 1, frequency);
+            bytes = (long)samples.Length * sizeof(float);
         }
-        var samples = render();
+        int count = (int)(bytes / sizeof(float));
+        // A file changed or lost since is rendered again: the synthesis gives the same samples.
+        return new AudioClip(name, count, () => Read(path) is { } s && s.Length == count ? s : render(), 1, frequency);
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name.Replace('/', '_') + ".f32");
+
+    /// <summary>The size of a readable entry, or -1.</summary>
+    private static long StoredBytes(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.Length > 0 && info.Length % sizeof(float) == 0 && info.Length <= int.MaxValue ? info.Length : -1;
+        }
+        catch (IOException) { return -1; }
+        catch (UnauthorizedAccessException) { return -1; }
+    }
+
+    /// <summary>The samples of an entry, read straight into their array; null when it is missing or damaged.</summary>
+    private static float[]? Read(string path)
+    {
+        try
+        {
+            using var file = File.OpenHandle(path);
+            long length = RandomAccess.GetLength(file);
+            if (length % sizeof(float) != 0 || length > int.MaxValue) return null;
+            var samples = new float[length / sizeof(float)];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            for (int read = 0; read < bytes.Length;)
+            {
+                int n = RandomAccess.Read(file, bytes[read..], read);
+                if (n == 0) return null;
+                read += n;
+            }
+            return samples;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    private float[] Store(string path, float[] samples)
+    {
         try
         {
             RemoveOldVersions();

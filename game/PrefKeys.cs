@@ -11,8 +11,6 @@ public static class PrefKeys
     public const string OpeningScene = "set";
     /// <summary>Int 1 or 0, alternating per start.</summary>
     public const string GameCount = "GameCount";
-    /// <summary>Int, -1 until the tracking-permission step has run in this start.</summary>
-    public const string Tracking = "Tracking";
     /// <summary>Text "keyboard", "drag" or "stick".</summary>
     public const string Controls = "Controls";
     /// <summary>Text, a key's name: "Key." and the action ("Key.Punch").</summary>

@@ -395,8 +395,9 @@ public sealed class OrvaneAdManager : Downloads
             // A module that cannot be made leaves no source behind, so later requests are decided anew.
             if (!MakeModule(source)) SetCurrentShown(type, "");
             // A module that refuses the show (no unit id for the type) keeps a banner's source; an
-            // interstitial's or rewarded ad's goes with the closed report below.
-            else shown = Attempt(type switch
+            // interstitial's or rewarded ad's goes with the closed report below. A source this build has no
+            // module for (AppLovin, a name it does not know) shows nothing either, so it is heard closed too.
+            else shown = Route(source) is not null && Attempt(type switch
             {
                 AdType.Banner => ShowBanner,
                 AdType.Interstitial => ShowInterstitial,

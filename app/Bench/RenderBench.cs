@@ -22,6 +22,7 @@ public static class RenderBench
     private const int Rounds = 16;
     private static readonly TimeSpan Round = TimeSpan.FromSeconds(0.125);
     private const int Warmup = 30;
+    private const int AllocationFrames = 600;
 
     public static int Run(AppOptions options)
     {
@@ -49,6 +50,10 @@ public static class RenderBench
         var background = BackgroundOf(scene);
         var (renderMs, plainMs, bareMs) = Measure(render, () => DrawPlain(recorded, target, background), () => RL.ClearBackground(Color.Black));
         RL.UnloadRenderTexture(target);
+        // After the timed loops, so what the runtime allocates once while it settles is not counted.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < AllocationFrames; i++) Frame(render);
+        long bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / AllocationFrames;
 
         string startup = StartupBench.MeasureInChild(dataDir);
 
@@ -57,6 +62,7 @@ public static class RenderBench
         Console.WriteLine(string.Format(inv, "plain_frame_ms: {0:F3} ms", plainMs));
         Console.WriteLine(string.Format(inv, "bare_frame_ms: {0:F3} ms", bareMs));
         Console.WriteLine(string.Format(inv, "draw_batches: {0} batches", batches));
+        Console.WriteLine(string.Format(inv, "bytes_per_frame: {0} bytes ({1} frames)", bytesPerFrame, AllocationFrames));
         Console.WriteLine(startup);
         Console.WriteLine(string.Format(inv, "render_ratio: {0:F3} x", renderMs / plainMs));
         return 0;

@@ -14,12 +14,15 @@ public static class SoundForge
 
     public static void AddTo(ContentPack pack, ContentCache? cache = null)
     {
-        var samples = new float[Recipes.Count][];
+        var clips = new AudioClip[Recipes.Count];
         // the tunes take by far the longest, so they start first, and each worker takes one recipe at a time
         var order = Enumerable.Range(0, Recipes.Count).OrderByDescending(i => Recipes[i].Music).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            i => samples[i] = cache is null ? Recipes[i].Render() : cache.Samples(Recipes[i].Name, Recipes[i].Render));
-        // clips are made in order, so their ids do not depend on which render finished first
-        for (int i = 0; i < Recipes.Count; i++) pack.AddClip(new AudioClip(Recipes[i].Name, samples[i], 1, SoundRecipe.ClipRate));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        {
+            var r = Recipes[i];
+            clips[i] = cache is null ? new AudioClip(r.Name, r.Render(), 1, SoundRecipe.ClipRate) : cache.Clip(r.Name, SoundRecipe.ClipRate, r.Render);
+        });
+        // added in order, so the pack lists them alike whichever render finished first
+        foreach (var clip in clips) pack.AddClip(clip);
     }
 }

@@ -1,7 +1,9 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Engine.UI;
 using Korvath.Game.Hud;
+using Korvath.Game.Presentation;
 using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
@@ -32,9 +34,10 @@ public static class GameScene
         camera.AddComponent<cameraScroll>();
 
         FadeObjects.Build(scene, assets, camera);
-        HudObjects.Build(scene, assets);
+        var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
-        TouchControlObjects.Build(scene, assets, scheme);
+        var touch = TouchControlObjects.Build(scene, assets, scheme);
+        HideOnTitle(scene, hud, touch);
         BossArena.BuildBar(scene, assets, camera);
 
         var enemies = new EnemyTemplates(assets);
@@ -52,5 +55,17 @@ public static class GameScene
             scene.Create("BossPractice").AddComponent<BossPractice>();
             BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
         }
+    }
+
+    // The title menu shows the opening scene over its key art: the play HUD, the controls and the player
+    // wait out of the picture until play begins.
+    private static void HideOnTitle(Scene scene, SceneObject hud, SceneObject controls)
+    {
+        var hidden = scene.Create("ShownInPlay").AddComponent<ShownInPlay>();
+        hidden.parts.Add(hud.GetComponent<Canvas>()!);
+        hidden.parts.Add(controls.GetComponent<Canvas>()!);
+        foreach (var name in new[] { ObjectNames.PlayerHealth, ObjectNames.Pawl, ObjectNames.PlayerShadow })
+            foreach (var part in scene.Find(name)!.Components)
+                if (part is SpriteRenderer or GroundShadow) hidden.parts.Add(part);
     }
 }

@@ -23,11 +23,14 @@ public static partial class SceneValues
     {
         public const int Order = 20, PanelOrder = 30, OptionsOrder = 40;
         public static readonly Vector2 LogoAt = new(0, -60);
-        /// <summary>The first button of the menu's column, from the bottom centre.</summary>
-        public static readonly Vector2 ColumnAt = new(0, 300);
-        public const float RowStep = 72f;
-        public static readonly Vector2 BossRowAt = new(0, 60);
-        public const float BossStep = 150f;
+        /// <summary>
+        /// The first button of the menu's column, from the bottom centre: to the right, over the key art's
+        /// dark silhouette, clear of the opening scene in the middle of the street.
+        /// </summary>
+        public static readonly Vector2 ColumnAt = new(390, 400);
+        public const float RowStep = 64f;
+        public static readonly Vector2 BossRowAt = new(390, 190);
+        public const float BossStep = 150f, BossRowStep = 52f;
     }
 
     /// <summary>The camera's world-space overlays, as its children.</summary>

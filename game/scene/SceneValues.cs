@@ -44,12 +44,6 @@ public static partial class SceneValues
         public const float MinX = -7.5f, MaxX = 7.5f, MinY = Player.MinY, MaxY = Player.MaxY;
     }
 
-    /// <summary>Where an enemy layout is cloned; its triggers and "spawnerEnd" are laid out from there.</summary>
-    public static class Layout
-    {
-        public static readonly Vector3 StageZero = new(16, 0, -1);
-    }
-
     public static class Body
     {
         /// <summary>The body's height above the player's feet line; its pictures stand on their pivot.</summary>
@@ -93,13 +87,6 @@ public static partial class SceneValues
         /// <summary>Halfway between matching the screen's width and its height, so neither a wide nor a tall window pushes a corner's piece off.</summary>
         public const float MatchWidthOrHeight = 0.5f;
         public const int FontSize = 27;
-    }
-
-    /// <summary>The score texts at the top of the screen, in canvas pixels from the bottom-left.</summary>
-    public static class Score
-    {
-        public static readonly Vector2 Position = new(640, 690), HighPosition = new(1120, 690);
-        public static readonly Vector2 Size = new(240, 36);
     }
 
     public static class Stick

@@ -37,7 +37,8 @@ public static class TitleMenuObjects
         Action[] bosses = { director.SpawnZeroBoss, director.SpawnOneBoss, director.SpawnTwoBoss, director.SpawnThreeBoss };
         for (int i = 0; i < bosses.Length; i++)
         {
-            var at = SceneValues.Menu.BossRowAt + new Vector2((i - 1.5f) * SceneValues.Menu.BossStep, 0);
+            // two by two under the column
+            var at = SceneValues.Menu.BossRowAt + new Vector2((i % 2 - 0.5f) * SceneValues.Menu.BossStep, -(i / 2) * SceneValues.Menu.BossRowStep);
             keys.items.Add(MenuButton(menu, assets, "Boss" + (i + 1), "menu/boss" + (i + 1), bosses[i], at, s));
         }
         return menu;

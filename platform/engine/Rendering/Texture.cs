@@ -1,12 +1,18 @@
+using System.IO.Compression;
+
 namespace Korvath.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image, 8 bits a channel, rows top to bottom. Back ends upload it once and again only when
-/// <see cref="Version"/> changes.
+/// <see cref="Version"/> changes. A back end that holds its own copy may have the pixels packed
+/// (<see cref="Pack"/>); they are unpacked when next read.
 /// </summary>
 public sealed class Texture
 {
     private static int _nextId;
+    private readonly Lock _gate = new();
+    private byte[]? _pixels;
+    private byte[]? _packed;
 
     public Texture(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -15,7 +21,7 @@ public sealed class Texture
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes of RGBA for {width}x{height}, got {rgba.Length}", nameof(rgba));
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = rgba;
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
     }
@@ -25,7 +31,49 @@ public sealed class Texture
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_pixels is not null) return _pixels;
+                _pixels = new byte[Width * Height * 4];
+                using (var inflate = new ZLibStream(new MemoryStream(_packed!), CompressionMode.Decompress)) inflate.ReadExactly(_pixels);
+                _packed = null;
+                return _pixels;
+            }
+        }
+    }
+
+    /// <summary>True while the pixels are held packed.</summary>
+    public bool IsPacked
+    {
+        get { lock (_gate) return _pixels is null; }
+    }
+
+    /// <summary>The pixels deflated, to hand to <see cref="Pack"/>; safe to run on any thread over a snapshot of the pixels.</summary>
+    public static byte[] Deflate(byte[] pixels)
+    {
+        var packed = new MemoryStream();
+        using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
+        return packed.ToArray();
+    }
+
+    /// <summary>
+    /// Lets the raw pixels go for their packed form, made by <see cref="Deflate"/> from <paramref name="from"/>
+    /// at <paramref name="version"/>; refused (false) when the pixels have changed or been replaced since.
+    /// </summary>
+    public bool Pack(byte[] packed, byte[] from, int version)
+    {
+        lock (_gate)
+        {
+            if (!ReferenceEquals(_pixels, from) || Version != version) return false;
+            _packed = packed;
+            _pixels = null;
+            return true;
+        }
+    }
     public int Version { get; private set; }
 
     public static Texture Solid(Color color, int width = 1, int height = 1, string name = "")

@@ -129,6 +129,8 @@ public sealed class AudioOutput : IDisposable
             };
             sound = RL.LoadSoundFromWave(wave);
         }
+        // The device holds its own copy now.
+        clip.ReleaseSamples();
         _clips.Add(clip.Id, sound);
         return sound;
     }

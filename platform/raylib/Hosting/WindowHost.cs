@@ -28,6 +28,8 @@ public sealed class WindowHost : IDisposable
     private double _frameSeconds;
     private double _nextPresent;
     private bool _pendingF12;
+    private Task<IReadOnlyList<Korvath.Engine.Rendering.Texture>>? _preload;
+    private int _preloaded;
     private volatile bool _closeRequested;
     private VideoOptions _video;
     private WindowPlace? _windowed;
@@ -122,8 +124,26 @@ public sealed class WindowHost : IDisposable
     public WindowPlace? Windowed => _windowed;
     /// <summary>Simulation steps so far.</summary>
     public long Frame { get; private set; }
+    /// <summary>How long the presented frames took to make.</summary>
+    public FrameWorkTimer FrameWork { get; } = new();
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
     public TimeSpan? FirstPresent { get; private set; }
+
+    /// <summary>
+    /// Textures to upload ahead of the scenes that draw them, one a frame once the task has them, so the
+    /// first frame of a scene does not wait for its uploads.
+    /// </summary>
+    public void Preload(Task<IReadOnlyList<Korvath.Engine.Rendering.Texture>> textures)
+    {
+        _preload = textures;
+        _preloaded = 0;
+    }
+
+    private void PreloadNext()
+    {
+        if (_preload is not { IsCompletedSuccessfully: true } || _preloaded >= _preload.Result.Count) return;
+        Renderer.Textures.Get(_preload.Result[_preloaded++]);
+    }
 
     /// <summary>Asks the window to close after the frame it is in, as its close button does; callable from any thread.</summary>
     public void RequestClose() => _closeRequested = true;
@@ -145,6 +165,7 @@ public sealed class WindowHost : IDisposable
                 continue;
             }
             double now = _clock.Elapsed.TotalSeconds;
+            long workStart = Stopwatch.GetTimestamp();
             int steps = FixedDelta is null ? _accumulator.Advance(now - last) : 1;
             last = now;
             if (frames is not null) steps = (int)Math.Min(steps, frames.Value - Frame);
@@ -152,6 +173,7 @@ public sealed class WindowHost : IDisposable
             Audio?.Follow(_runtime.Current);
             bool done = frames is not null && Frame >= frames.Value;
             Present(done ? screenshotPath : null);
+            FrameWork.Record(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds, Frame);
             if (done) return;
             WaitForNextFrame();
         }
@@ -199,6 +221,7 @@ public sealed class WindowHost : IDisposable
         ApplyVideo();
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Current, RL.GetScreenWidth(), RL.GetScreenHeight());
+        PreloadNext();
         if (screenshotPath is not null) Screenshot.Save(screenshotPath);
         if (_pendingF12) SaveF12Screenshot();
         RL.EndDrawing(); // polls the window's events, which are read at once

@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene? scene, int windowWidth, int windowHeight)
     {
         Batch.BeginFrame();
+        Textures.BeginFrame();
         var camera = scene?.FirstActive<Camera>();
         if (scene is not null && camera is not null) World.Draw(scene, camera, windowWidth, windowHeight);
         if (camera is null) RL.ClearBackground(Raylib_cs.Color.Black);

@@ -26,7 +26,8 @@ public sealed class WorldRenderer : IDisposable
     // GL blend factors and equation, for colour over colour and alpha as cover.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    private struct Item
+    // Comparable itself, so the sort needs no comparer object: a comparer costs an allocation per sort.
+    private struct Item : IComparable<Item>
     {
         public float Z;
         public int Order;
@@ -35,19 +36,15 @@ public sealed class WorldRenderer : IDisposable
         public Rectangle Source, Dest;
         public Raylib_cs.Color Tint;
         public Texture2D Texture;
-    }
 
-    private sealed class ItemOrder : IComparer<Item>
-    {
-        public static readonly ItemOrder Instance = new();
-        public int Compare(Item a, Item b)
+        public readonly int CompareTo(Item other)
         {
-            int c = b.Z.CompareTo(a.Z);
+            int c = other.Z.CompareTo(Z);
             if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
+            c = Order.CompareTo(other.Order);
             if (c != 0) return c;
-            c = a.Page.CompareTo(b.Page);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
+            c = Page.CompareTo(other.Page);
+            return c != 0 ? c : Index.CompareTo(other.Index);
         }
     }
 
@@ -70,7 +67,7 @@ public sealed class WorldRenderer : IDisposable
         var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit, camera.Aspect, Scaling);
         EnsureTarget(view);
         int count = Collect(scene, camera, view, half);
-        Array.Sort(_items, 0, count, ItemOrder.Instance);
+        _items.AsSpan(0, count).Sort();
         SpritesDrawn = count;
 
         var background = ToRaylib(camera.BackgroundColor);

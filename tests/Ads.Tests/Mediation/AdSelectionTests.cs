@@ -207,6 +207,23 @@ public sealed class AdSelectionTests : IDisposable
         Assert.DoesNotContain("AppLovin", ads.ads.enabledAds);
     }
 
+    [Theory]
+    [InlineData("AppLovin")]
+    [InlineData("\nAdMob\n")]
+    public void An_interstitial_served_by_a_source_with_no_module_is_heard_closed_so_a_continue_goes_on(string source)
+    {
+        using var w = AdWorld.Start(AdWorld.WithMediation(AdWorld.Fixed("AdMob"), AdWorld.Fixed(source), AdWorld.Fixed("AdMob")));
+        var ads = w.BuildReady();
+        var heard = HeardClosed(ads);
+
+        ads.ShowInterstitial();
+        w.StepUntil(() => !ads.ads.selectingInterstitial);
+
+        Assert.Equal(["interstitial"], heard);
+        Assert.Empty(w.Calls);
+        Assert.Equal("", ads.ads.currentShownInterstitial); // the next one is decided anew
+    }
+
     [Fact]
     public void A_source_name_with_line_breaks_is_taken_as_it_stands_and_routes_nowhere()
     {

@@ -8,6 +8,7 @@ using Orvane.Ads.Mediation.Common;
 
 namespace App.Tests.Ads;
 
+[Collection(nameof(Alone))]
 public class EmbeddedAdServerTests
 {
     private static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");

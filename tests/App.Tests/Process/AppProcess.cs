@@ -59,12 +59,13 @@ public static class AppProcess
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
-        public Result WaitForExit()
+        /// <param name="seconds">How long the run may take; a long recorded run plays in real time in the window.</param>
+        public Result WaitForExit(int seconds = 60)
         {
-            if (!_process.WaitForExit(60_000))
+            if (!_process.WaitForExit(seconds * 1000))
             {
                 _process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"korvath {string.Join(' ', _args)} did not exit within 60 s");
+                throw new TimeoutException($"korvath {string.Join(' ', _args)} did not exit within {seconds} s");
             }
             return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
         }

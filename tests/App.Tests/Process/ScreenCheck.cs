@@ -18,10 +18,13 @@ public static class ScreenCheck
 
     public static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 
-    public static Texture Screenshot(TempFolder tmp, params string[] args)
+    public static Texture Screenshot(TempFolder tmp, params string[] args) => Screenshot(tmp, 60, args);
+
+    public static Texture Screenshot(TempFolder tmp, int seconds, params string[] args)
     {
         var png = tmp.File("shot.png");
-        var r = AppProcess.Run(true, ["--mute", "--data-dir", tmp.Path, "--screenshot", png, .. args]);
+        using var run = AppProcess.Start(true, null, ["--mute", "--data-dir", tmp.Path, "--screenshot", png, .. args]);
+        var r = run.WaitForExit(seconds);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var shot = new StbTextureDecoder().Decode(File.ReadAllBytes(png));
         Assert.NotNull(shot);

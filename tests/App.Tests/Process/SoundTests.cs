@@ -7,6 +7,7 @@ namespace App.Tests.Process;
 /// The game heard through a real sound device: a PulseAudio null sink of the test's own, recorded from its
 /// monitor. The sink delivers samples once something plays, so the recording starts with the music.
 /// </summary>
+[Collection(nameof(Alone))]
 public class SoundTests
 {
     private const float StoredVolume = 0.5f;

@@ -1,0 +1,41 @@
+using Korvath.Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class TexturePackingTests
+{
+    private static Texture Gradient(int w = 64, int h = 32)
+    {
+        var t = new Texture(w, h);
+        for (int i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * 7 % 251);
+        return t;
+    }
+
+    [Fact]
+    public void Packed_pixels_read_back_exactly()
+    {
+        var t = Gradient();
+        var original = t.Pixels.ToArray();
+        var pixels = t.Pixels;
+
+        Assert.True(t.Pack(Texture.Deflate(pixels), pixels, t.Version));
+        Assert.True(t.IsPacked);
+        Assert.Equal(original, t.Pixels);
+        Assert.False(t.IsPacked);
+        Assert.Equal(0, t.Version);
+    }
+
+    [Fact]
+    public void A_texture_changed_since_the_snapshot_is_not_packed()
+    {
+        var t = Gradient();
+        var pixels = t.Pixels;
+        var packed = Texture.Deflate(pixels);
+        pixels[0] = 255;
+        t.MarkChanged();
+
+        Assert.False(t.Pack(packed, pixels, 0));
+        Assert.False(t.IsPacked);
+        Assert.Equal(255, t.Pixels[0]);
+    }
+}
