@@ -18,12 +18,12 @@ switch (which)
         FightBenchmark.Run(Console.Out);
         return 0;
     case "play":
-        PlayBenchmark.Run(Console.Out);
+        PlayBenchmark.Run(Console.Out, args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
         return 0;
     case "ads":
         AdsBenchmark.Run(Console.Out);
         return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play|ads");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads");
         return 2;
 }

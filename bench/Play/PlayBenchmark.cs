@@ -18,21 +18,30 @@ public static class PlayBenchmark
 {
     private const long FrameLimit = 60L * 60 * 60;
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, ulong seed = 1)
     {
         var pack = Forge.Build();
         // One loop first, so the measured one runs as the runtime's optimised recompilation.
-        Loop(pack, out _, out _, out _);
-        var elapsed = Loop(pack, out long frames, out long steadySteps, out long steadyBytes);
+        Loop(pack, seed, out _, out _, out _, out _);
+        var elapsed = Loop(pack, seed, out long frames, out long steadySteps, out long steadyBytes, out var tally);
         Print(output, "steps_per_second", frames / elapsed.TotalSeconds, "steps");
         Print(output, "loop_steps", frames, "steps");
         Print(output, "bytes_per_step", steadySteps == 0 ? double.NaN : (double)steadyBytes / steadySteps, "bytes");
         Print(output, "steady_steps", steadySteps, "steps");
+        // How the bot fared, stage by stage: the balance figures.
+        foreach (var stage in tally.Stages)
+        {
+            if (stage.EndFrame < 0) continue;
+            string n = stage.Stage.ToString(CultureInfo.InvariantCulture);
+            Print(output, $"stage_{n}_seconds", (stage.EndFrame - stage.StartFrame) / 60.0, "s");
+            Print(output, $"stage_{n}_hits_taken", stage.Hits, "count");
+            Print(output, $"stage_{n}_deaths", stage.Deaths, "count");
+        }
     }
 
-    private static TimeSpan Loop(ContentPack pack, out long frames, out long steadySteps, out long steadyBytes)
+    private static TimeSpan Loop(ContentPack pack, ulong seed, out long frames, out long steadySteps, out long steadyBytes, out PlayTally tally)
     {
-        using var sandbox = new Sandbox(1, s => GameScene.Build(s, pack, ControlScheme.Keyboard));
+        using var sandbox = new Sandbox(seed, s => GameScene.Build(s, pack, ControlScheme.Keyboard));
         var bot = new PlayBot(() => sandbox.Runtime.Current);
         var host = new HeadlessHost(sandbox.Runtime, bot);
         var scene = sandbox.Scene;
@@ -54,6 +63,7 @@ public static class PlayBenchmark
         var elapsed = sw.Elapsed;
         if (!bot.Tally.LoopDone) throw new InvalidOperationException("the bot did not finish the loop: " + bot.Tally.Summary(elapsed.TotalSeconds));
         frames = host.Frame;
+        tally = bot.Tally;
         return elapsed;
     }
 
