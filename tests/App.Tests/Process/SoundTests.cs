@@ -87,9 +87,11 @@ public class SoundTests
 
         // The recording may begin a little after the music does, so the pause is found by ear, not by the clock.
         var pause = QuietStretch(levels, below: 8);
-        Assert.InRange((pause.End - pause.Start) * Window, 2.4, 3.6);
+        string heardAs = $"pause at windows {pause.Start}..{pause.End} of: " + string.Join(" ", levels.Select(l => l.ToString("F0")));
+        Assert.True((pause.End - pause.Start) * Window is >= 2.4 and <= 3.6, heardAs);
         double before = Median(levels, pause.Start - 7, pause.Start - 1);
-        Assert.InRange(Median(levels, pause.Start + 2, pause.End - 2) - before, -12 - 5, -12 + 5); // a quarter is 12 dB down
+        double drop = Median(levels, pause.Start + 2, pause.End - 2) - before;
+        Assert.True(drop is >= -12 - 5 and <= -12 + 5, $"paused {drop:F1} dB; {heardAs}"); // a quarter is 12 dB down
 
         // Played on, the music sounds as its own samples do at the stored volume (song time 5.7 to 6.5 s).
         var song = ScreenCheck.Content.Clip("music/stage0");
@@ -101,11 +103,11 @@ public class SoundTests
             float sample = song.Channels == 2 ? (song.Samples[frame] + song.Samples[frame + 1]) / 2 : song.Samples[frame];
             scaled[i] = sample * StoredVolume;
         }
-        double expected = Median(Levels(scaled), 57, 65);
-        Assert.InRange(Median(levels, pause.End + 2, pause.End + 10), expected - 4, expected + 4);
+        double expected = Median(Levels(scaled), 57, 65), played = Median(levels, pause.End + 2, pause.End + 10);
+        Assert.True(Math.Abs(played - expected) <= 4, $"played on at {played:F1} dBFS, its samples at the stored volume {expected:F1}; {heardAs}");
 
         double resumed = pause.End * Window;
-        Assert.True(Peak(heard, resumed + 1.2, resumed + 4) > 1.5f * Peak(heard, resumed + 0.2, resumed + 1.0), "the punches stand out over the music");
+        Assert.True(Peak(heard, resumed + 1.2, resumed + 4) > 1.5f * Peak(heard, resumed + 0.2, resumed + 1.0), $"the punches stand out over the music; {heardAs}");
     }
 
     [Fact]
