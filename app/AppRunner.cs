@@ -71,9 +71,16 @@ public static class AppRunner
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 
+        var bot = options.Bot ? new BotRun(runtime, countedFrames: options.Frames is not null) : null;
+        IInputSource? input = bot ?? (IInputSource?)script;
         int code = options.Headless
-            ? RunHeadless(runtime, options, script, index)
-            : RunWindow(runtime, options, script, index, folders, content, sinceStart);
+            ? RunHeadless(runtime, options, input, script, index, folders)
+            : RunWindow(runtime, options, input, index, folders, content, sinceStart);
+        if (bot is not null)
+        {
+            Console.WriteLine(bot.Summary());
+            if (code == 0 && !bot.Finished) code = 1;
+        }
         if (code == 0 && options.Digest && runtime.Current is not null) Console.WriteLine(SceneDigest.Compute(runtime.Current));
         return code;
     }
@@ -87,11 +94,14 @@ public static class AppRunner
         if (options.ShowAd is { } kind) OwnAdPreview.AddTo(runtime.Current!, kind, serverReady);
     }
 
-    private static int RunHeadless(Runtime runtime, AppOptions options, ScriptedInput? script, int index)
+    private static int RunHeadless(Runtime runtime, AppOptions options, IInputSource? input, ScriptedInput? script, int index, DataFolders folders)
     {
+        // The bot plays the game as a player meets it, ads and all: a continue waits for its interstitial.
+        using var ads = options.Bot && options.AdServer == AdServerChoice.Embedded ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
         runtime.LoadScene(index);
         ShowAd(runtime, options, () => true);
-        var host = new HeadlessHost(runtime, script, options.FixedDelta ?? FrameClock.FixedStep);
+        var host = new HeadlessHost(runtime, input, options.FixedDelta ?? FrameClock.FixedStep);
         long? frames = options.Frames ?? (script is not null ? script.LastFrame + 1 : null);
         if (frames is null)
             while (!runtime.QuitRequested) host.Step();
@@ -99,7 +109,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, AppOptions options, ScriptedInput? script, int index, DataFolders folders, Task<ContentPack> content, Stopwatch sinceStart)
+    private static int RunWindow(Runtime runtime, AppOptions options, IInputSource? input, int index, DataFolders folders, Task<ContentPack> content, Stopwatch sinceStart)
     {
         var video = new VideoChoices(runtime.Prefs, options.Display, options.Scaling, options.VSync ? true : options.NoVSync ? false : null);
         // While the window opens and the first scene shows, the code of the scenes to come is compiled.
@@ -116,7 +126,7 @@ public static class AppRunner
         using (host)
         using (new QuitSignals(host.RequestClose))
         {
-            host.ScriptedInput = script;
+            host.ScriptedInput = input;
             host.FixedDelta = options.FixedDelta;
             host.VideoSource = video.Current;
             runtime.LoadScene(index);

@@ -2,6 +2,7 @@ using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
+using Korvath.Bench.Play;
 
 // Each benchmark prints one "name: value unit" line per figure.
 var which = args.Length > 0 ? args[0] : "";
@@ -16,10 +17,13 @@ switch (which)
     case "fight":
         FightBenchmark.Run(Console.Out);
         return 0;
+    case "play":
+        PlayBenchmark.Run(Console.Out, args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+        return 0;
     case "ads":
         AdsBenchmark.Run(Console.Out);
         return 0;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|ads");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads");
         return 2;
 }

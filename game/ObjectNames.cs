@@ -35,6 +35,10 @@ public static class ObjectNames
     public const string GameOverPanel = "GameOver(Clone)";
     /// <summary>The continue button on the game-over panel.</summary>
     public const string Cabin = "Cabin";
+    /// <summary>The close buttons of the full-screen ads: the AdMob stand-in's page and the own network's interstitial bar.</summary>
+    public const string AdMobClose = "Close", OwnAdClose = "CloseAd";
+    /// <summary>The title menu's first button, which starts play.</summary>
+    public const string StartButton = "Start";
     public const string Restart = "Restart";
     /// <summary>The edge bars of <c>Boarder</c>.</summary>
     public const string BoarderLeft = "Left", BoarderBottom = "Bottom", BoarderUp = "Up", BoarderRight = "Right";

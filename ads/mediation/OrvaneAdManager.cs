@@ -163,6 +163,17 @@ public sealed class OrvaneAdManager : Downloads
         currentShownInterstitial = "";
     }
 
+    /// <summary>
+    /// An interstitial was heard closed: its module's request is over, and the module is told so before its
+    /// source is forgotten. Nothing else would withdraw it, and a module still holding the request refuses
+    /// the next one (the second continue of a game would wait for an ad that never comes).
+    /// </summary>
+    public void OnInterstitialHeardClosed()
+    {
+        if (IsSourceName(currentShownInterstitial)) Route(currentShownInterstitial)?.CancelInterstitial();
+        OnInterstitialAdClose();
+    }
+
     /// <summary>Withdraws a pending interstitial without touching what is on screen; the source stays.</summary>
     public void CancelInterstitial()
     {

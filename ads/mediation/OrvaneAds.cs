@@ -59,7 +59,7 @@ public sealed class OrvaneAds
         var hub = new OrvaneAdHandlers(this, MAIN_THREAD, currentDevice);
         ads = new OrvaneAdManager(MAIN_THREAD, currentDevice, hub, modules ?? AdModuleCatalogue.Shipped());
         // The manager listens first, so it has forgotten the closed ad's source before the game hears of it.
-        OnInterstitialClosed += ads.OnInterstitialAdClose;
+        OnInterstitialClosed += ads.OnInterstitialHeardClosed;
         OnRewardClosed += ads.OnRewardAdClose;
     }
 

@@ -47,6 +47,8 @@ public sealed record AppOptions
     public string? Bench { get; init; }
     /// <summary>With the game's scene: start in this boss's arena.</summary>
     public BossFight? Boss { get; init; }
+    /// <summary>The bot plays in place of the keyboard and prints a summary line at the end.</summary>
+    public bool Bot { get; init; }
     /// <summary>An own-network ad to show over the scene; null shows none.</summary>
     public Ads.OwnAdKind? ShowAd { get; init; }
     public bool Help { get; init; }

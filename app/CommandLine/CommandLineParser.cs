@@ -19,7 +19,7 @@ public static class CommandLineParser
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
                        [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--boss ravuv|tree|awe]
+                       [--log FILE] [--bench render|startup] [--bot] [--boss ravuv|tree|awe]
                        [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first; options: the options panel over the street)
@@ -43,6 +43,9 @@ public static class CommandLineParser
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+          --bot          the game plays itself from the title through the ending and back to stage 0
+                         (in the window to watch, or with --headless as fast as it goes), then prints
+                         one line: stages cleared, deaths, continues, score, game time, real time
           --boss         with --scene game: start in this boss's arena, to practise it
           --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
                          with --frames are written to the log, not opened)
@@ -106,6 +109,7 @@ public static class CommandLineParser
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
                 case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
+                case "--bot": NoValue(); o = o with { Bot = true }; break;
                 case "--show-ad": o = o with { ShowAd = ParseShowAd(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
@@ -118,6 +122,10 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
         if (o.Boss is not null && o.Scene != SceneChoice.Game) throw new UsageException("--boss needs --scene game");
+        if (o.Bot && o.InputFile is not null) throw new UsageException("--bot and --input both give the input; give one");
+        if (o.Bot && o.Bench is not null) throw new UsageException("--bot plays the game; leave out --bench");
+        if (o.Bot && o.Boss is not null) throw new UsageException("--bot plays the whole game; leave out --boss");
+        if (o.Bot && o.Scene is SceneChoice.AdTest or SceneChoice.Options) throw new UsageException("--bot plays the game; it needs --scene first or game");
         return o;
     }
 

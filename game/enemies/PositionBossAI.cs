@@ -16,6 +16,7 @@ public sealed class PositionBossAI : Component
     private const float HaltAfterReaction = 2f, AweEntranceWait = 20f, RushSpeed = 5f;
     private const float StationFoot = 1.4f, ChargeAbove = 1.45f, NoneFound = 1000f;
     private const int Pass = 9, Charge = 10, Retreat = 11;
+    private const float ChargeStandLimit = 30f, NotArrived = -1f;
 
     public bool leftOrRight = true;
     public bool starting = true;
@@ -43,6 +44,7 @@ public sealed class PositionBossAI : Component
     public Vector2 cameraPos;
     public float stopDel;
 
+    private float _chargeArrived = NotArrived;
     private checkHit? _hits;
     private TreeBossAnimation? _treeAnim;
     private AWEanimation? _aweAnim;
@@ -60,6 +62,9 @@ public sealed class PositionBossAI : Component
         curr = new Vector2(startPos.X, startPos.Y);
         for (int i = 0; i < positions.Length; i++) positions[i] += new Vector3(cameraPos, 0);
     }
+
+    /// <summary>The AWE boss is charging the player.</summary>
+    public bool Charging => !tree && mode == Charge;
 
     private bool HasPlayer => Player is not null && Player.Exists;
     private bool Swinging => _treeAnim?.swing ?? false;
@@ -290,8 +295,16 @@ public sealed class PositionBossAI : Component
             case Charge:
                 if (!AweAttacking && HasPlayer)
                 {
+                    // A charge that has stood on a player standing still, outside its strike box, for a while
+                    // swings all the same: else it would stand there until the player moved.
                     var p = Player!.Transform.Position;
-                    MoveTo(new Vector3(p.X, p.Y + ChargeAbove, p.Z));
+                    if (!MoveTo(new Vector3(p.X, p.Y + ChargeAbove, p.Z))) _chargeArrived = NotArrived;
+                    else if (_chargeArrived == NotArrived) _chargeArrived = GameTime;
+                    else if (GameTime - _chargeArrived > ChargeStandLimit && _aweAnim is not null)
+                    {
+                        _aweAnim.attacking = true;
+                        _chargeArrived = NotArrived;
+                    }
                 }
                 if (FullSwing && !disengage) disengage = true;
                 else if (!FullSwing && disengage)

@@ -27,7 +27,7 @@ public static class TitleMenuObjects
         var keys = menu.AddComponent<KeyMenu>();
         var column = new (string Name, string Sprite, Action Press)[]
         {
-            ("Start", "menu/start", director.SpawnZero),
+            (ObjectNames.StartButton, "menu/start", director.SpawnZero),
             ("Options", "menu/options", () => scene.Clone(options)),
             ("Quit", "menu/quit", scene.Runtime.Quit),
         };

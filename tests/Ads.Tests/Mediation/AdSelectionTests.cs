@@ -121,6 +121,18 @@ public sealed class AdSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_interstitial_withdraws_its_module_request_so_the_module_takes_the_next_one()
+    {
+        var ads = _w.BuildReady();
+        ads.ShowInterstitial();
+        _w.StepUntil(() => _w.Calls.Count == 1);
+
+        ads.ads.adHandler.OnInterstitialClosed(AdSource.OrvaneAds, "I1");
+
+        Assert.Equal(["OrvaneAds ShowInterstitialAd", "OrvaneAds CancelInterstitial"], _w.Calls);
+    }
+
+    [Fact]
     public void Hiding_with_nothing_chosen_still_brings_the_banner_back()
     {
         var ads = _w.BuildReady();

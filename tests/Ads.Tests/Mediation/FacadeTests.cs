@@ -98,8 +98,9 @@ public sealed class FacadeTests : IDisposable
 
         ads.ads.adHandler.OnInterstitialClosed(AdSource.OrvaneAds, "I2");
 
-        Assert.Equal(("", 3), seen);
-        Assert.EndsWith("ShowBannerAd", _w.Calls[2]);
+        Assert.Equal(("", 4), seen);
+        Assert.Equal("OrvaneAds CancelInterstitial", _w.Calls[2]);
+        Assert.EndsWith("ShowBannerAd", _w.Calls[3]);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class ServerFaultTests
             Assert.Equal("", ads.ads.currentShownInterstitial);
         }
 
-        string[] expected = servedBy is null ? [] : [$"{servedBy} ShowInterstitialAd", $"{servedBy} ShowInterstitialAd", $"{servedBy} ShowInterstitialAd"];
+        // Each close withdraws the module's request, so the module takes the next one.
+        string[] expected = servedBy is null ? [] : [.. Enumerable.Repeat(new[] { $"{servedBy} ShowInterstitialAd", $"{servedBy} CancelInterstitial" }, 3).SelectMany(c => c)];
         Assert.Equal(expected, w.Calls);
         Assert.True(ads.ads.adsReady);
     }
@@ -70,6 +71,6 @@ public sealed class ServerFaultTests
             w.StepUntil(() => closed == expected);
         }
 
-        Assert.Equal(["AdMob ShowInterstitialAd", "OrvaneAds ShowInterstitialAd", "AdMob ShowInterstitialAd"], w.Calls);
+        Assert.Equal(["AdMob ShowInterstitialAd", "AdMob CancelInterstitial", "OrvaneAds ShowInterstitialAd", "OrvaneAds CancelInterstitial", "AdMob ShowInterstitialAd", "AdMob CancelInterstitial"], w.Calls);
     }
 }

@@ -42,6 +42,8 @@ public class CommandLineParserTests
         { "--bench render", o => o.Bench, "render" },
         { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
         { "--scene game", o => o.Boss, null },
+        { "--bot --headless", o => (o.Bot, o.Headless), (true, true) },
+        { "--bot --scene game", o => (o.Bot, o.Scene), (true, SceneChoice.Game) },
         { "--help", o => o.Help, true },
         { "--frames 5 --frames 9", o => o.Frames, 9L },
     };
@@ -77,6 +79,11 @@ public class CommandLineParserTests
     [InlineData("--screenshot shot", "name a file ending in .png")]
     [InlineData("--scene game --boss dragon", "--boss must be ravuv, tree or awe")]
     [InlineData("--boss ravuv", "--boss needs --scene game")]
+    [InlineData("--bot --input run.txt", "--bot and --input both give the input")]
+    [InlineData("--bot --bench render", "--bot plays the game; leave out --bench")]
+    [InlineData("--bot --scene game --boss tree", "--bot plays the whole game; leave out --boss")]
+    [InlineData("--bot --scene ad-test", "--bot plays the game; it needs --scene first or game")]
+    [InlineData("--bot=1", "--bot takes no value")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));

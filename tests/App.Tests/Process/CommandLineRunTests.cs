@@ -120,4 +120,25 @@ public class CommandLineRunTests
         Assert.Contains("bad.txt", r.Stderr);
         Assert.Contains(message, r.Stderr);
     }
+
+    [Fact]
+    public void The_bot_plays_the_whole_loop_headless_with_the_ads_and_ends_on_one_summary_line()
+    {
+        using var tmp = new TempFolder();
+        var r = AppProcess.Run(false, "--bot", "--headless", "--seed", "3", "--data-dir", tmp.Path);
+        Assert.Equal(0, r.ExitCode);
+        var last = r.Stdout.TrimEnd().Split('\n')[^1];
+        Assert.Matches(@"^bot: stages_cleared=4 deaths=\d+ continues=\d+ score=[1-9]\d* game_time=[\d.]+s real_time=[\d.]+s loop=done$", last);
+    }
+
+    [Fact]
+    public void A_bot_run_of_counted_frames_stops_there_and_says_the_loop_is_unfinished()
+    {
+        using var tmp = new TempFolder();
+        var r = AppProcess.Run(false, "--bot", "--headless", "--frames", "600", "--ad-server", "none", "--data-dir", tmp.Path);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("stages_cleared=0", r.Stdout);
+        Assert.Contains("game_time=10.0s", r.Stdout);
+        Assert.EndsWith("loop=unfinished", r.Stdout.TrimEnd());
+    }
 }

@@ -218,6 +218,20 @@ public class PositionBossTests
         Assert.True(b.Rig.Boss.Transform.Position.Y < -3);
     }
 
+    [Fact]
+    public void An_AWE_charge_that_stands_on_a_player_standing_still_swings_after_three_seconds_and_retreats()
+    {
+        using var b = new Boss(tree: false);
+        var still = new Vector3(0.5f, -4.5f, -4.5f);
+        b.Rig.Player.Player.Transform.Position = still;
+        b.Running(mode: 10, at: still + new Vector3(0.5f, 1.45f, 0), attackSet: 0);
+        b.Rig.Step(120);
+        Assert.Equal((10, false), (b.AI.mode, b.Awe!.attacking)); // standing on the player, its swing not yet begun
+        for (int i = 0; i < 600 && b.AI.mode == 10; i++) b.Rig.Step();
+        Assert.Equal(11, b.AI.mode);
+        Assert.Equal(still, b.Rig.Player.Player.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
