@@ -50,4 +50,27 @@ public class GameAdWindowTests
         var (play, _) = Run(tmp, "play", 420, "240 press return\n");
         Assert.False(Near(play, badgeX, badgeY, Badge), "the banner is still up in play");
     }
+
+    [Fact]
+    public void Continue_on_the_game_over_panel_shows_an_interstitial_whose_close_resumes_play_and_the_server_has_its_events()
+    {
+        using var tmp = new TempFolder();
+        // Continue is pressed at 9187; the ad is up by 9300. Whichever source the server picks, one of the two
+        // taps lands on its close button (AdMob's test page: top right; the own network's: right of the bottom
+        // bar's centre; the touch origin is bottom left), the other on a part that does nothing.
+        var script = File.ReadAllText(ScreenCheck.Script("game-over.txt")).Replace("18148 press down\n", "").Replace("18168 press down\n", "").Replace("18188 press return\n", "")
+            + "screen 1280x720\n9320-9323 touch 0 1215,696\n9360-9363 touch 0 724,24\n";
+        var (shot, data) = Run(tmp, "continue", 9560, script);
+
+        // back in play: no game-over panel, no ad, the stage's street under the HUD
+        Assert.False(Near(shot, 400, 480, new Color(78 / 255f, 44 / 255f, 122 / 255f)), "the game-over panel is still up");
+        Assert.False(Near(shot, 8, 360, Color.White) && Near(shot, 1272, 360, Color.White), "the own network's interstitial is still up");
+        Assert.False(Near(shot, 8, 8, Badge), "AdMob's test interstitial is still up");
+        var reports = new ReportStore(Path.Combine(data, "ad-server", "reports.db")).Page(1, 1000)
+            .Select(r => (Type: Field(r, "AD_TYPE"), Action: Field(r, "AD_ACTION"))).ToList();
+        // an interstitial loaded, shown and closed
+        foreach (var action in new[] { "6", "1", "3" }) Assert.Contains(("1", action), reports);
+    }
+
+    private static string Field(ReportRecord report, string name) => report.Fields.Single(f => f.Key == name).Value;
 }
