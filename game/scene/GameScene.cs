@@ -22,7 +22,6 @@ public static class GameScene
     public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
-        scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
 
         var camera = scene.Create(ObjectNames.MainCamera);
         camera.Transform.Position = SceneValues.Camera.Position;
@@ -36,6 +35,7 @@ public static class GameScene
         FadeObjects.Build(scene, assets, camera);
         var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
+        ControlsChoice.Apply(scene, scheme);
         var touch = TouchControlObjects.Build(scene, assets, scheme);
         HideOnTitle(scene, hud, touch);
         BossArena.BuildBar(scene, assets, camera);

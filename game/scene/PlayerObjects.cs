@@ -22,8 +22,6 @@ public static class PlayerObjects
         player.AddComponent<AudioSource>();
 
         var track = player.AddComponent<TrackBall>();
-        track.controlTouch = scheme != ControlScheme.Keyboard;
-        track.flag = scheme == ControlScheme.Stick;
         track.width = SceneValues.ViewHalfWidth;
         track.height = SceneValues.ViewHalfHeight;
         track.minY = SceneValues.Player.MinY;

@@ -30,7 +30,7 @@ public sealed class ControlsChoice : Component
         if (label is not null) label.Value = "CONTROLS: " + ControlsPreference.Read(Scene.Runtime.Prefs).ToString().ToUpperInvariant();
     }
 
-    /// <summary>Sets the player, the input and the cursor for a scheme, as the scene does when it is built.</summary>
+    /// <summary>Sets the player, the input and the stick for a scheme: the scene when it is built, and the choice when it changes.</summary>
     public static void Apply(Scene scene, ControlScheme scheme)
     {
         scene.Runtime.Input.TouchSupported = scheme != ControlScheme.Keyboard;
