@@ -42,6 +42,8 @@ public static class PlayBenchmark
     private static TimeSpan Loop(ContentPack pack, ulong seed, out long frames, out long steadySteps, out long steadyBytes, out PlayTally tally)
     {
         using var sandbox = new Sandbox(seed, s => GameScene.Build(s, pack, ControlScheme.Keyboard));
+        // A capture would keep every log line of the run: the game's own frame is what is measured.
+        sandbox.Runtime.Log.StopCapture();
         var bot = new PlayBot(() => sandbox.Runtime.Current);
         var host = new HeadlessHost(sandbox.Runtime, bot);
         var scene = sandbox.Scene;

@@ -206,18 +206,16 @@ public sealed class Scene
     private static int TreeSize(SceneObject o, int limit)
     {
         int n = 1;
-        foreach (var child in o.Children)
-        {
-            if (n > limit) break;
-            n += TreeSize(child, limit - n);
-        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count && n <= limit; i++) n += TreeSize(children[i], limit - n);
         return n;
     }
 
     private void DestroyTree(SceneObject o, bool sweep)
     {
         for (int i = o.Children.Count - 1; i >= 0; i--) DestroyTree(o.Children[i], sweep);
-        foreach (var c in o.Components) Unregister(c, sweep);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) Unregister(components[i], sweep);
         o.Destroyed = true;
         if (!sweep) Index.Remove(o);
     }
@@ -273,8 +271,11 @@ public sealed class Scene
         o.Scene = this;
         o.Id = ++_nextObjectId;
         Index.Add(o);
-        foreach (var c in o.Components) Register(c);
-        foreach (var child in o.Children) RegisterTree(child);
+        // Index loops: a foreach over these read-only lists would allocate an enumerator per object.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) Register(components[i]);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) RegisterTree(children[i]);
     }
 
     internal void Register(Component c)
