@@ -104,8 +104,9 @@ public sealed class Scene
     /// <summary>The first active component of the type on any object (tracked types only).</summary>
     public T? FirstActive<T>() where T : Component
     {
-        foreach (var c in All<T>())
-            if (c.IsActiveAndEnabled) return c;
+        var all = All<T>();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) return all[i];
         return null;
     }
 
