@@ -32,6 +32,7 @@ public static class PlayBenchmark
         Print(output, "steady_steps", run.Steady.Steps, "steps");
         Print(output, "bytes_per_making_step", run.Making.PerStep, "bytes");
         Print(output, "making_steps", run.Making.Steps, "steps");
+        if (run.Steady.Total > 0) Trace(output, pack, seed, run.Steady.Total);
         // How the bot fared, stage by stage: the balance figures.
         foreach (var stage in run.Tally.Stages)
         {
@@ -41,6 +42,17 @@ public static class PlayBenchmark
             Print(output, $"stage_{n}_hits_taken", stage.Hits, "count");
             Print(output, $"stage_{n}_deaths", stage.Deaths, "count");
         }
+    }
+
+    /// <summary>The same run again, each part of the steady steps measured: where their bytes come from.</summary>
+    private static void Trace(TextWriter output, ContentPack pack, ulong seed, long steadyBytes)
+    {
+        var tracer = new AllocationTracer();
+        Loop(pack, seed, tracer);
+        foreach (var (part, bytes) in tracer.Top(10))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocates: {bytes} bytes in {part}"));
+        long outside = steadyBytes - tracer.Kept;
+        if (outside > 0) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocates: {outside} bytes outside the scene's components and systems"));
     }
 
     private sealed class Bytes
@@ -57,7 +69,7 @@ public static class PlayBenchmark
 
     private sealed record Measured(TimeSpan Elapsed, long Frames, Bytes Steady, Bytes Making, PlayTally Tally);
 
-    private static Measured Loop(ContentPack pack, ulong seed)
+    private static Measured Loop(ContentPack pack, ulong seed, AllocationTracer? tracer = null)
     {
         using var sandbox = new Sandbox(seed, s => GameScene.Build(s, pack, ControlScheme.Keyboard));
         // A capture would keep every log line of the run: the game's own frame is what is measured.
@@ -65,6 +77,7 @@ public static class PlayBenchmark
         var bot = new PlayBot(() => sandbox.Runtime.Current);
         var host = new HeadlessHost(sandbox.Runtime, bot);
         var scene = sandbox.Scene;
+        scene.Observer = tracer;
         Bytes steady = new(), making = new();
         bool quietBefore = false;
         var sw = Stopwatch.StartNew();
@@ -78,6 +91,7 @@ public static class PlayBenchmark
             bool quiet = fight && scene.Roots.Count == rootsBefore;
             if (quiet && quietBefore) steady.Add(bytes);
             else if (fight) making.Add(bytes);
+            tracer?.EndStep(quiet && quietBefore);
             quietBefore = quiet;
         }
         var elapsed = sw.Elapsed;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Tasks;
 
 namespace Korvath.Engine.Core;
@@ -42,6 +43,8 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
     /// <summary>The scene's cooperative tasks and web requests; the first of its systems.</summary>
     public TaskRunner Tasks { get; }
+    /// <summary>Told around each start, frame step and system of a step; none in play.</summary>
+    public IStepObserver? Observer { get; set; }
 
     // ---- objects ----
 
@@ -124,18 +127,23 @@ public sealed class Scene
         FrameCount++;
         TimeSinceLoad += delta;
         RunStarts();
+        var observer = Observer;
         int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _updating[i];
             if (!c.Started || c.Removed || !c.IsActiveAndEnabled) continue;
+            observer?.Before(c);
             try { c.Update(); }
             catch (Exception e) { Fault(c, "Update", e); }
+            observer?.After(c);
         }
         foreach (var s in _systems)
         {
+            observer?.Before(s);
             try { s.Step(this, delta); }
             catch (Exception e) { Runtime.Log.Error($"{s.GetType().Name} failed: {e}"); }
+            observer?.After(s);
         }
         ApplyDestroys();
     }
@@ -144,15 +152,18 @@ public sealed class Scene
     {
         // Swap the pending list out first, so starts that clone queue their clones for the next frame.
         (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
+        var observer = Observer;
         foreach (var c in _startBuffer)
         {
             c.PendingStart = false;
             if (c.Removed || c.Started || c.Object.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // starts when it is first activated
             c.Started = true;
+            observer?.Before(c);
             NotifyEnable(c);
             try { c.Start(); }
             catch (Exception e) { Fault(c, "Start", e); }
+            observer?.After(c);
         }
         _startBuffer.Clear();
     }
