@@ -12,7 +12,9 @@ namespace Korvath.Bench.Play;
 /// <summary>
 /// The bot's headless run through the whole loop: steps a second over the run, and the bytes a step
 /// allocates while a fight holds steady (the same enemies or boss out before and after the step, so wave
-/// releases, stage builds and the bot's route notes are left out). The ad framework is not in the scene.
+/// releases, stage builds and the bot's route notes are left out). Fight steps in which an object comes or
+/// goes at the scene's root (a shot fired, a panel put up), and the step after, in which what is new starts,
+/// are counted apart: a new object allocates as it is made. The ad framework is not in the scene.
 /// </summary>
 public static class PlayBenchmark
 {
@@ -22,14 +24,17 @@ public static class PlayBenchmark
     {
         var pack = Forge.Build();
         // One loop first, so the measured one runs as the runtime's optimised recompilation.
-        Loop(pack, seed, out _, out _, out _, out _);
-        var elapsed = Loop(pack, seed, out long frames, out long steadySteps, out long steadyBytes, out var tally);
-        Print(output, "steps_per_second", frames / elapsed.TotalSeconds, "steps");
-        Print(output, "loop_steps", frames, "steps");
-        Print(output, "bytes_per_step", steadySteps == 0 ? double.NaN : (double)steadyBytes / steadySteps, "bytes");
-        Print(output, "steady_steps", steadySteps, "steps");
+        Loop(pack, seed);
+        var run = Loop(pack, seed);
+        Print(output, "steps_per_second", run.Frames / run.Elapsed.TotalSeconds, "steps");
+        Print(output, "loop_steps", run.Frames, "steps");
+        Print(output, "bytes_per_step", run.Steady.PerStep, "bytes");
+        Print(output, "steady_steps", run.Steady.Steps, "steps");
+        Print(output, "bytes_per_making_step", run.Making.PerStep, "bytes");
+        Print(output, "making_steps", run.Making.Steps, "steps");
+        if (run.Steady.Total > 0) Trace(output, pack, seed, run.Steady.Total);
         // How the bot fared, stage by stage: the balance figures.
-        foreach (var stage in tally.Stages)
+        foreach (var stage in run.Tally.Stages)
         {
             if (stage.EndFrame < 0) continue;
             string n = stage.Stage.ToString(CultureInfo.InvariantCulture);
@@ -39,32 +44,59 @@ public static class PlayBenchmark
         }
     }
 
-    private static TimeSpan Loop(ContentPack pack, ulong seed, out long frames, out long steadySteps, out long steadyBytes, out PlayTally tally)
+    /// <summary>The same run again, each part of the steady steps measured: where their bytes come from.</summary>
+    private static void Trace(TextWriter output, ContentPack pack, ulong seed, long steadyBytes)
+    {
+        var tracer = new AllocationTracer();
+        Loop(pack, seed, tracer);
+        foreach (var (part, bytes) in tracer.Top(10))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocates: {bytes} bytes in {part}"));
+        long outside = steadyBytes - tracer.Kept;
+        if (outside > 0) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocates: {outside} bytes outside the scene's components and systems"));
+    }
+
+    private sealed class Bytes
+    {
+        public long Steps, Total;
+        public double PerStep => Steps == 0 ? double.NaN : (double)Total / Steps;
+
+        public void Add(long bytes)
+        {
+            Steps++;
+            Total += bytes;
+        }
+    }
+
+    private sealed record Measured(TimeSpan Elapsed, long Frames, Bytes Steady, Bytes Making, PlayTally Tally);
+
+    private static Measured Loop(ContentPack pack, ulong seed, AllocationTracer? tracer = null)
     {
         using var sandbox = new Sandbox(seed, s => GameScene.Build(s, pack, ControlScheme.Keyboard));
+        // A capture would keep every log line of the run: the game's own frame is what is measured.
+        sandbox.Runtime.Log.StopCapture();
         var bot = new PlayBot(() => sandbox.Runtime.Current);
         var host = new HeadlessHost(sandbox.Runtime, bot);
         var scene = sandbox.Scene;
-        steadySteps = 0;
-        steadyBytes = 0;
+        scene.Observer = tracer;
+        Bytes steady = new(), making = new();
+        bool quietBefore = false;
         var sw = Stopwatch.StartNew();
         while (!bot.Tally.LoopDone && host.Frame < FrameLimit)
         {
-            int before = Fighters(scene), routeBefore = bot.Tally.Route.Count;
+            int before = Fighters(scene), routeBefore = bot.Tally.Route.Count, rootsBefore = scene.Roots.Count;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (before > 0 && Fighters(scene) == before && bot.Tally.Route.Count == routeBefore)
-            {
-                steadySteps++;
-                steadyBytes += bytes;
-            }
+            bool fight = before > 0 && Fighters(scene) == before && bot.Tally.Route.Count == routeBefore;
+            bool quiet = fight && scene.Roots.Count == rootsBefore;
+            if (quiet && quietBefore) steady.Add(bytes);
+            else if (fight) making.Add(bytes);
+            tracer?.EndStep(quiet && quietBefore);
+            quietBefore = quiet;
         }
         var elapsed = sw.Elapsed;
         if (!bot.Tally.LoopDone) throw new InvalidOperationException("the bot did not finish the loop: " + bot.Tally.Summary(elapsed.TotalSeconds));
-        frames = host.Frame;
-        tally = bot.Tally;
-        return elapsed;
+        return new Measured(elapsed, host.Frame, steady, making, bot.Tally);
     }
 
     /// <summary>Enemies and bosses out, weighted so that one going and another coming in the same step still shows.</summary>

@@ -58,8 +58,9 @@ public sealed class enemiesAI : Component
         camer = Scene.Find(ObjectNames.MainCamera);
         masterMind = Scene.Find(ObjectNames.MasterMind);
         playerSon = Scene.Find(ObjectNames.Pawl);
-        foreach (var child in Object.Children)
-            if (child.Name == ObjectNames.EnemyChar) son = child;
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Name == ObjectNames.EnemyChar) son = children[i];
         thePlayer = Scene.FindWithTag(Tags.Player);
         _ani = son?.GetComponent<enemiesAni>();
         _kind = son?.Tag ?? "";

@@ -30,8 +30,7 @@ public sealed class scoreKeep : Component
         if (myScore > highScore)
         {
             hScoreBox?.SetNumber(myScore);
-            // Storing the same value again changes nothing, and the store boxes what it is given.
-            if (prefs.GetInt(PrefKeys.HighScore) != myScore) prefs.SetInt(PrefKeys.HighScore, myScore);
+            prefs.SetInt(PrefKeys.HighScore, myScore);
         }
         else
         {

@@ -48,8 +48,12 @@ public sealed class KeyMenu : Component
     private bool Covered()
     {
         int order = Order;
-        foreach (var other in Scene.All<KeyMenu>())
+        var menus = Scene.All<KeyMenu>();
+        for (int i = 0; i < menus.Count; i++)
+        {
+            var other = menus[i];
             if (other != this && other.Object.ActiveInHierarchy && other.Order > order && other.HasLiveItem()) return true;
+        }
         return false;
     }
 

@@ -23,7 +23,8 @@ public sealed class reset : Component
         var prefs = Scene.Runtime.Prefs;
         var music = Music;
         if (music is not null) music.Volume = prefs.HasKey(PrefKeys.MusicVol) ? prefs.GetFloat(PrefKeys.MusicVol) * Ducked : Ducked;
-        Scene.Runtime.SavePrefs();
+        // Off the frame, as the runtime's own saves are: the disk's wait would be this frame's.
+        prefs.SaveInBackground();
     }
 
     private AudioSource? Music => MasterMind?.GetComponent<AudioSource>();

@@ -72,14 +72,21 @@ public sealed class Runtime : IDisposable
         if (Current is null) ApplyLoad();
     }
 
-    /// <summary>One simulation step: the frame's input, the clock, the scene, then any scene load.</summary>
+    /// <summary>
+    /// One simulation step: the frame's input, the clock, the scene, then any scene load; changed
+    /// preferences are written at most once a second, off the frame.
+    /// </summary>
     public void Step(float delta, Input.InputFrame input)
     {
         Input.Apply(input);
         float dt = Time.Advance(delta);
         Current?.Step(dt);
         if (_pendingLoad is not null) ApplyLoad();
-        if (Prefs.Dirty && Time.RealTime - _lastPrefsSave >= 1.0) SavePrefs();
+        if (Prefs.Dirty && Time.RealTime - _lastPrefsSave >= 1.0)
+        {
+            _lastPrefsSave = Time.RealTime;
+            Prefs.SaveInBackground();
+        }
     }
 
     public void SavePrefs()
@@ -106,6 +113,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Prefs.Flush();
         if (Prefs.Dirty) SavePrefs();
         Log.Dispose();
     }

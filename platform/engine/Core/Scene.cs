@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Tasks;
 
 namespace Korvath.Engine.Core;
@@ -42,6 +43,8 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
     /// <summary>The scene's cooperative tasks and web requests; the first of its systems.</summary>
     public TaskRunner Tasks { get; }
+    /// <summary>Told around each start, frame step and system of a step; none in play.</summary>
+    public IStepObserver? Observer { get; set; }
 
     // ---- objects ----
 
@@ -104,8 +107,9 @@ public sealed class Scene
     /// <summary>The first active component of the type on any object (tracked types only).</summary>
     public T? FirstActive<T>() where T : Component
     {
-        foreach (var c in All<T>())
-            if (c.IsActiveAndEnabled) return c;
+        var all = All<T>();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) return all[i];
         return null;
     }
 
@@ -123,18 +127,23 @@ public sealed class Scene
         FrameCount++;
         TimeSinceLoad += delta;
         RunStarts();
+        var observer = Observer;
         int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _updating[i];
             if (!c.Started || c.Removed || !c.IsActiveAndEnabled) continue;
+            observer?.Before(c);
             try { c.Update(); }
             catch (Exception e) { Fault(c, "Update", e); }
+            observer?.After(c);
         }
         foreach (var s in _systems)
         {
+            observer?.Before(s);
             try { s.Step(this, delta); }
             catch (Exception e) { Runtime.Log.Error($"{s.GetType().Name} failed: {e}"); }
+            observer?.After(s);
         }
         ApplyDestroys();
     }
@@ -143,15 +152,18 @@ public sealed class Scene
     {
         // Swap the pending list out first, so starts that clone queue their clones for the next frame.
         (_startBuffer, _pendingStart) = (_pendingStart, _startBuffer);
+        var observer = Observer;
         foreach (var c in _startBuffer)
         {
             c.PendingStart = false;
             if (c.Removed || c.Started || c.Object.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue; // starts when it is first activated
             c.Started = true;
+            observer?.Before(c);
             NotifyEnable(c);
             try { c.Start(); }
             catch (Exception e) { Fault(c, "Start", e); }
+            observer?.After(c);
         }
         _startBuffer.Clear();
     }
@@ -206,18 +218,16 @@ public sealed class Scene
     private static int TreeSize(SceneObject o, int limit)
     {
         int n = 1;
-        foreach (var child in o.Children)
-        {
-            if (n > limit) break;
-            n += TreeSize(child, limit - n);
-        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count && n <= limit; i++) n += TreeSize(children[i], limit - n);
         return n;
     }
 
     private void DestroyTree(SceneObject o, bool sweep)
     {
         for (int i = o.Children.Count - 1; i >= 0; i--) DestroyTree(o.Children[i], sweep);
-        foreach (var c in o.Components) Unregister(c, sweep);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) Unregister(components[i], sweep);
         o.Destroyed = true;
         if (!sweep) Index.Remove(o);
     }
@@ -273,8 +283,11 @@ public sealed class Scene
         o.Scene = this;
         o.Id = ++_nextObjectId;
         Index.Add(o);
-        foreach (var c in o.Components) Register(c);
-        foreach (var child in o.Children) RegisterTree(child);
+        // Index loops: a foreach over these read-only lists would allocate an enumerator per object.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) Register(components[i]);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) RegisterTree(children[i]);
     }
 
     internal void Register(Component c)

@@ -63,13 +63,37 @@ public sealed class Transform
     public bool Mirrored => Vector3.Transform(Vector3.UnitX, Rotation).X < 0f;
 
     /// <summary>Turns a point local to this transform into world space.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        World(out var position, out var rotation, out var scale);
+        return position + Vector3.Transform(local * scale, rotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var s = LossyScale;
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        World(out var position, out var rotation, out var s);
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(s.X == 0 ? 0 : local.X / s.X, s.Y == 0 ? 0 : local.Y / s.Y, s.Z == 0 ? 0 : local.Z / s.Z);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the hierarchy, by the same sums as the properties:
+    /// reading them one by one would walk it again for each, at every level.
+    /// </summary>
+    private void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        var p = Parent;
+        if (p is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        p.World(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+        rotation = parentRotation * _localRotation;
+        scale = parentScale * _localScale;
     }
 
     /// <summary>A half turn about the vertical axis: (0, 1, 0, 0).</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Korvath.Engine.Diagnostics;
 
 public enum LogLevel { Log, Warning, Error }
@@ -13,6 +15,8 @@ public sealed class DevLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
     private List<LogLine>? _captured;
+    // The file's line is put together here: some lines are written every frame (a boss's attack steps).
+    private char[] _line = new char[256];
 
     public bool ToConsole { get; set; } = true;
 
@@ -22,6 +26,12 @@ public sealed class DevLog : IDisposable
     public void StartCapture()
     {
         lock (_gate) _captured ??= new List<LogLine>();
+    }
+
+    /// <summary>Drops the captured lines and keeps no more.</summary>
+    public void StopCapture()
+    {
+        lock (_gate) _captured = null;
     }
 
     public void OpenFile(string path)
@@ -56,8 +66,23 @@ public sealed class DevLog : IDisposable
                 if (level == LogLevel.Log) Console.Out.WriteLine(prefix + text);
                 else Console.Error.WriteLine(prefix + text);
             }
-            _file?.WriteLine($"{DateTime.UtcNow:O} {prefix}{text}");
+            if (_file is not null) WriteFileLine(_file, prefix, text);
         }
+    }
+
+    /// <summary>"&lt;UTC time, round-trip format&gt; &lt;prefix&gt;&lt;text&gt;" in one write, without a new string.</summary>
+    private void WriteFileLine(StreamWriter file, string prefix, string text)
+    {
+        const int StampLength = 40;
+        int length = StampLength + 1 + prefix.Length + text.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, 2 * _line.Length)];
+        DateTime.UtcNow.TryFormat(_line, out int n, "O", CultureInfo.InvariantCulture);
+        _line[n++] = ' ';
+        prefix.CopyTo(_line.AsSpan(n));
+        n += prefix.Length;
+        text.CopyTo(_line.AsSpan(n));
+        n += text.Length;
+        file.WriteLine(_line.AsSpan(0, n));
     }
 
     public void Dispose()

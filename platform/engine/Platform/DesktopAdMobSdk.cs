@@ -19,6 +19,7 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
 
     private readonly Runtime _runtime;
     private readonly List<(Scene? Scene, double Due, Action Callback)> _queue = new();
+    private readonly List<Action> _due = new();
     private bool _initialized;
 
     public DesktopAdMobSdk(Runtime runtime) => _runtime = runtime;
@@ -94,15 +95,17 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
         if (_queue.Count == 0) return;
         double now = _runtime.Time.RealTime;
         // Callbacks may post more; those wait for a later frame. The ads of a scene that is gone go with it.
-        var due = new List<Action>();
-        _queue.RemoveAll(entry =>
+        // A plain loop: a filter lambda capturing the scene would be allocated on every frame, due or not.
+        int kept = 0;
+        for (int i = 0; i < _queue.Count; i++)
         {
-            if (entry.Scene != scene) return true;
-            if (entry.Due > now) return false;
-            due.Add(entry.Callback);
-            return true;
-        });
-        foreach (var callback in due)
+            var entry = _queue[i];
+            if (entry.Scene != scene) continue;
+            if (entry.Due > now) _queue[kept++] = entry;
+            else _due.Add(entry.Callback);
+        }
+        _queue.RemoveRange(kept, _queue.Count - kept);
+        foreach (var callback in _due)
         {
             if (!RaiseAdEventsOnMainLoop)
             {
@@ -112,5 +115,6 @@ public sealed class DesktopAdMobSdk : IAdMobSdk, ISceneSystem
             try { callback(); }
             catch (Exception e) { _runtime.Log.Error($"an AdMob callback failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
+        _due.Clear();
     }
 }

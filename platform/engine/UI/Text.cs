@@ -15,6 +15,13 @@ public sealed class Text : Graphic
     private string _value = "";
     private int _shownNumber;
     private bool _showsNumber;
+    // A number is written here instead of into a new string: a score that changes every few frames
+    // would otherwise allocate each time. The string form is made only when someone reads Value.
+    private readonly char[] _digits = new char[11];
+    private int _digitCount;
+    private string? _numberText;
+    // Bumped whenever what is shown changes; the layout compares it instead of the text.
+    private int _version;
 
     public BitmapFont? Font;
     public int FontSize;
@@ -23,7 +30,7 @@ public sealed class Text : Graphic
 
     private readonly List<TextGlyph> _glyphs = new();
     private readonly List<(int Start, int End, int Width)> _lines = new();
-    private (string Value, BitmapFont? Font, int Size, TextAnchor Alignment, bool Wrap, Rect Rect) _laidOut;
+    private (int Version, BitmapFont? Font, int Size, TextAnchor Alignment, bool Wrap, Rect Rect) _laidOut;
     private bool _hasLayout;
 
     public Text() => Color = new Color(50f / 255f, 50f / 255f, 50f / 255f);
@@ -31,28 +38,36 @@ public sealed class Text : Graphic
     /// <summary>The string shown; null reads as empty.</summary>
     public string Value
     {
-        get => _value;
+        get => _showsNumber ? _numberText ??= new string(Shown) : _value;
         set
         {
-            _value = value ?? "";
+            value ??= "";
+            if (!_showsNumber && value == _value) return;
+            _value = value;
             _showsNumber = false;
+            _version++;
         }
     }
 
-    /// <summary>Shows a whole number, formatting it only when it differs from the one shown.</summary>
+    /// <summary>Shows a whole number, formatting it only when it differs from the one shown, and without allocating.</summary>
     public void SetNumber(int number)
     {
         if (_showsNumber && _shownNumber == number) return;
-        _value = number.ToString(CultureInfo.InvariantCulture);
+        number.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        _numberText = null;
         _shownNumber = number;
         _showsNumber = true;
+        _version++;
     }
+
+    /// <summary>The characters shown.</summary>
+    private ReadOnlySpan<char> Shown => _showsNumber ? _digits.AsSpan(0, _digitCount) : _value;
 
     /// <summary>Canvas units per font pixel.</summary>
     public float FontScale => Font is null || FontSize <= 0 || Font.LineHeight <= 0 ? 1f : (float)FontSize / Font.LineHeight;
 
     /// <summary>Width in canvas units of the widest line, without wrapping.</summary>
-    public float PreferredWidth => Font is null ? 0f : Font.MeasureWidth(_value) * FontScale;
+    public float PreferredWidth => Font is null ? 0f : Font.MeasureWidth(Shown) * FontScale;
 
     /// <summary>The glyphs as laid out in the current rectangle, in the element's units around its pivot.</summary>
     public IReadOnlyList<TextGlyph> Glyphs
@@ -87,7 +102,7 @@ public sealed class Text : Graphic
 
     private void Layout(Rect rect)
     {
-        var key = (_value, Font, FontSize, Alignment, Wrap, rect);
+        var key = (_version, Font, FontSize, Alignment, Wrap, rect);
         if (_hasLayout && key == _laidOut) return;
         _laidOut = key;
         _hasLayout = true;
@@ -95,7 +110,8 @@ public sealed class Text : Graphic
         _lines.Clear();
         if (Font is null) return;
         float k = FontScale;
-        BreakLines(Font, Wrap && k > 0f ? rect.Width / k : float.PositiveInfinity);
+        var text = Shown;
+        BreakLines(Font, text, Wrap && k > 0f ? rect.Width / k : float.PositiveInfinity);
 
         float lineHeight = Font.LineHeight * k;
         float blockHeight = _lines.Count * lineHeight;
@@ -120,7 +136,7 @@ public sealed class Text : Graphic
             int pen = 0;
             for (int i = start; i < end; i++)
             {
-                char c = _value[i];
+                char c = text[i];
                 var glyph = Font[c];
                 var src = glyph.Source;
                 if (src.Width > 0 && src.Height > 0)
@@ -135,12 +151,12 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Splits the text into lines no wider than <paramref name="maxWidth"/> font pixels where spaces allow.</summary>
-    private void BreakLines(BitmapFont font, float maxWidth)
+    private void BreakLines(BitmapFont font, ReadOnlySpan<char> text, float maxWidth)
     {
         int start = 0, width = 0, lastSpace = -1, widthAtSpace = 0;
-        for (int i = 0; i < _value.Length; i++)
+        for (int i = 0; i < text.Length; i++)
         {
-            char c = _value[i];
+            char c = text[i];
             if (c == '\n')
             {
                 _lines.Add((start, i, width));
@@ -164,6 +180,6 @@ public sealed class Text : Graphic
             }
             width += advance;
         }
-        _lines.Add((start, _value.Length, width));
+        _lines.Add((start, text.Length, width));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Hosting;
 
 namespace Engine.Tests.Core;
@@ -41,6 +42,36 @@ public class SceneLifecycleTests
         Assert.Equal("Fred(Clone)", cloner.Made!.Name);
         Assert.Equal(new Vector3(1, 2, 3), cloner.Made.Transform.Position);
         Assert.Empty(template.GetComponent<Probe>()!.Journal); // templates never run
+    }
+
+    private sealed class Observer(List<string> journal) : IStepObserver
+    {
+        public void Before(object part) => journal.Add("before " + Name(part));
+        public void After(object part) => journal.Add("after " + Name(part));
+        private static string Name(object part) => part is Probe p ? p.Label : part.GetType().Name;
+    }
+
+    [Fact]
+    public void An_observer_is_told_around_each_start_frame_step_and_system_and_nothing_else()
+    {
+        using var f = new Sandbox();
+        var journal = new List<string>();
+        var probe = f.Scene.Create("Fred").AddComponent<Probe>();
+        probe.Label = "fred";
+        probe.Journal = journal;
+        f.Scene.Observer = new Observer(journal);
+
+        f.Step();
+        f.Scene.Observer = null;
+        f.Step();
+
+        Assert.Equal(new[]
+        {
+            "before fred", "fred:enable", "fred:start", "after fred",
+            "before fred", "fred:update", "after fred",
+            "before TaskRunner", "after TaskRunner", "before AudioClockSystem", "after AudioClockSystem", "before DesktopAdMobSdk", "after DesktopAdMobSdk",
+            "fred:update",
+        }, journal);
     }
 
     [Fact]

@@ -46,6 +46,23 @@ public sealed class DesktopAdMobSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_step_allocates_nothing_while_an_answer_waits_and_still_raises_it_when_due()
+    {
+        var answers = new List<AdMobAdError?>();
+        Sdk.LoadInterstitialAd("unit", new AdMobAdRequest(), (_, error) => answers.Add(error));
+        _box.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Sdk.Step(_box.Scene, 1 / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(answers);
+        _box.Step(30);
+        Assert.Equal([null], answers);
+    }
+
+    [Fact]
     public void A_load_asked_for_by_a_scene_that_was_replaced_is_never_answered()
     {
         var answers = new List<string>();

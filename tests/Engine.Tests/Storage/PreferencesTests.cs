@@ -34,6 +34,42 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_background_save_writes_what_a_save_writes_and_clears_dirty()
+    {
+        var p = new Preferences(PrefsPath, _log);
+        p.SetInt("HighScore", 1250);
+        p.SetFloat("MusicVol", 0.35f);
+        p.SetString("Controls", "stick");
+        Assert.True(p.Dirty);
+        p.SaveInBackground();
+        Assert.False(p.Dirty);
+        p.Flush();
+        var inBackground = File.ReadAllBytes(PrefsPath);
+        p.SetInt("HighScore", 1250); // the same value again changes nothing
+        Assert.False(p.Dirty);
+
+        p.Save();
+        Assert.Equal(File.ReadAllBytes(PrefsPath), inBackground);
+        var again = new Preferences(PrefsPath, _log);
+        Assert.Equal(1250, again.GetInt("HighScore"));
+        Assert.Equal(0.35f, again.GetFloat("MusicVol"));
+        Assert.Equal("stick", again.GetString("Controls"));
+        Assert.Empty(Directory.GetFiles(_tmp.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_logged_and_leaves_the_store_dirty()
+    {
+        File.WriteAllText(_tmp.File("data"), "a file where the folder should be");
+        var p = new Preferences(Path.Combine(_tmp.File("data"), "prefs.json"), _log);
+        p.SetInt("HighScore", 50);
+        p.SaveInBackground();
+        p.Flush();
+        Assert.True(p.Dirty);
+        Assert.Contains(_log.Captured, l => l.Level == LogLevel.Warning && l.Text.StartsWith("could not save preferences: "));
+    }
+
+    [Fact]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_from_defaults()
     {
         File.WriteAllText(PrefsPath, "{ \"HighScore\": { \"type\": \"int\", ");

@@ -92,4 +92,34 @@ public class TextLayoutTests
         Assert.Equal(new Rect(540 - 50, 960 + 10 - 18, 6, 16), quads[0].Screen);
         Assert.Equal(new Rect(540 - 50 + 8, 960 + 10 - 18, 6, 16), quads[1].Screen);
     }
+
+    [Fact]
+    public void A_changing_number_is_laid_out_anew_without_allocating_and_reads_back_as_text()
+    {
+        using var ui = new UiHarness(1080, 1920);
+        var text = MakeText(ui, "PAUSED", new Vector2(200, 20));
+        Assert.Equal(6, text.Glyphs.Count); // the layout's lists have grown to hold more than a score needs
+        text.SetNumber(int.MinValue); // the longest a number gets
+        Assert.Equal("-2147483648", text.Value);
+        text.SetNumber(7);
+        Assert.Equal("7", new string(text.Glyphs.Select(g => g.Character).ToArray()));
+        _ = text.Glyphs;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 0; score <= 12_000; score += 50)
+        {
+            text.SetNumber(score);
+            _ = text.Glyphs;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, text.Glyphs.Count);
+        Assert.Equal("12000", text.Value);
+        text.Value = "PAUSED";
+        Assert.Equal(6, text.Glyphs.Count);
+        text.SetNumber(12_000); // the number shown before the text: shown again
+        Assert.Equal("12000", text.Value);
+        Assert.Equal(5, text.Glyphs.Count);
+    }
 }
