@@ -8,7 +8,9 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Game;
+using Korvath.Game.Player;
 using Korvath.Game.Scenes;
+using Korvath.Game.Stage;
 
 namespace Korvath.Bench.Fight;
 
@@ -28,6 +30,9 @@ public static class FightBenchmark
         var runtime = sandbox.Runtime;
         var scene = sandbox.Scene;
         sandbox.Step();
+        // Play begins, as from the title menu's start: the opening scene stops and the street is built.
+        scene.Find(ObjectNames.MasterMind)!.GetComponent<spawnLevels>()!.SpawnZero();
+        sandbox.Step();
         scene.Find(ObjectNames.Player)!.Transform.Position = new Vector3(0, -4.8f, -4.8f);
         var templates = new EnemyTemplates(pack);
         (SceneObject Template, Vector3 At)[] cast =
@@ -45,30 +50,37 @@ public static class FightBenchmark
         }
         var camera = scene.Find(ObjectNames.MainCamera)!;
         var input = new InputFrame();
-        EngineBenchmark.WarmUp(() => Loop(runtime, input, shots, camera, 6));
+        var player = scene.Find(ObjectNames.Player)!.GetComponent<Centre>()!;
+        EngineBenchmark.WarmUp(() => Loop(runtime, input, shots, camera, player, 6));
 
-        var player = scene.Find(ObjectNames.Player)!.GetComponent<Korvath.Game.Player.Centre>()!;
-        int health = player.hit;
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var elapsed = Loop(runtime, input, shots, camera, MeasuredFrames);
+        var (elapsed, blows) = Loop(runtime, input, shots, camera, player, MeasuredFrames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int enemies = scene.FindAllWithTag(Tags.Enemy).Count, flying = scene.FindAllWithTag(Tags.Shot).Count;
         if (enemies != cast.Length || flying != Shots) throw new InvalidOperationException($"the fight changed: {enemies} enemies, {flying} shots");
-        if (player.hit >= health) throw new InvalidOperationException("no enemy's blow landed while measured");
+        if (blows == 0) throw new InvalidOperationException("no enemy's blow landed while measured");
 
         Print(output, "bytes_per_frame", (double)bytes / MeasuredFrames, "bytes");
         Print(output, "gen0_collections", GC.CollectionCount(0) - gen0, "count");
         Print(output, "step_us", elapsed.TotalMicroseconds / MeasuredFrames, "us");
     }
 
+    /// <summary>
+    /// Steps the fight; the player's health is topped up before it runs out, since a player who goes down
+    /// leaves the enemies nothing to do. Gives the time taken and the blows that landed.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static TimeSpan Loop(Runtime runtime, InputFrame input, SceneObject[] shots, SceneObject camera, int frames)
+    private static (TimeSpan Elapsed, int Blows) Loop(Runtime runtime, InputFrame input, SceneObject[] shots, SceneObject camera, Centre player, int frames)
     {
+        int blows = 0;
         var sw = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
+            int health = player.hit;
             runtime.Step(FrameClock.FixedStep, input);
+            if (player.hit < health) blows++;
+            if (player.hit <= Centre.FullHealth / 2) player.hit = Centre.FullHealth;
             float cx = camera.Transform.Position.X;
             foreach (var s in shots)
             {
@@ -77,7 +89,7 @@ public static class FightBenchmark
                 else if (p.X < cx - 7.5f) s.Transform.Position = p with { X = cx + 7.5f };
             }
         }
-        return sw.Elapsed;
+        return (sw.Elapsed, blows);
     }
 
     private static void Print(TextWriter output, string name, double value, string unit) =>

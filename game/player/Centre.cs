@@ -17,7 +17,7 @@ public sealed class Centre : Component
     private const float ClockRate = 10f;
     private const float TapLength = 1.75f;
     private const float StunLength = 15f;
-    private const int FullHealth = 25;
+    public const int FullHealth = 25;
 
     public List<Sprite> health = new();
     public SceneObject? son;
