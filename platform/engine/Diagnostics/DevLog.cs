@@ -13,6 +13,7 @@ public sealed class DevLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
     private List<LogLine>? _captured;
+    private readonly int[] _written = new int[3];
 
     public bool ToConsole { get; set; } = true;
 
@@ -39,6 +40,12 @@ public sealed class DevLog : IDisposable
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Lines written at a level since the log was made, captured or not.</summary>
+    public int Count(LogLevel level)
+    {
+        lock (_gate) return _written[(int)level];
+    }
+
     public bool Contains(string text, LogLevel? level = null)
     {
         lock (_gate)
@@ -49,6 +56,7 @@ public sealed class DevLog : IDisposable
     {
         lock (_gate)
         {
+            _written[(int)level]++;
             _captured?.Add(new LogLine(level, text));
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
             if (ToConsole)
