@@ -25,8 +25,11 @@ switch (which)
         AdsBenchmark.Run(Console.Out);
         return 0;
     case "soak":
-        return SoakBenchmark.Run(Console.Out, args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1) ? 0 : 1;
+        return SoakBenchmark.Run(
+            Console.Out,
+            args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+            args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : SoakBenchmark.DefaultLoops) ? 0 : 1;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed]");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]");
         return 2;
 }

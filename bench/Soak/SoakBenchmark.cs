@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Korvath.Bench.Soak;
 
 /// <summary>
-/// The bot's headless run of over an hour of game time (<see cref="Loops"/> loops) with the embedded ad
+/// The bot's headless run of over an hour of game time (<see cref="DefaultLoops"/> loops, or more) with the embedded ad
 /// server: the first loop as a player's first start, with the server up and the caches filling, then the
 /// server's faults switched on and off for the rest of the run. Then it checks: no exception logged (but the
 /// stop of a task that met a malformed answer, which the framework is built to make), the scene's objects
@@ -16,7 +16,7 @@ namespace Korvath.Bench.Soak;
 public static partial class SoakBenchmark
 {
     /// <summary>A loop takes 31,000 to 70,000 steps (the ads' waits vary), so seven make more than an hour (216,000 steps).</summary>
-    public const int Loops = 7;
+    public const int DefaultLoops = 7;
     public const long HourOfSteps = 60L * 60 * 60;
     public const double HeapTolerance = 0.05;
     /// <summary>The counts at the end of a loop vary with what the street holds then; growth shows past this.</summary>
@@ -32,14 +32,14 @@ public static partial class SoakBenchmark
     private sealed record LoopFigures(int Loop, long Steps, int Objects, int Textures, long Heap, int Errors, int Warnings);
 
     /// <returns>Whether every check held.</returns>
-    public static bool Run(TextWriter output, ulong seed = 1)
+    public static bool Run(TextWriter output, ulong seed = 1, int loops = DefaultLoops)
     {
         string data = Directory.CreateTempSubdirectory("korvath-soak-").FullName;
-        try { return Soak(output, seed, data); }
+        try { return Soak(output, seed, loops, data); }
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private static bool Soak(TextWriter output, ulong seed, string data)
+    private static bool Soak(TextWriter output, ulong seed, int wanted, string data)
     {
         var failures = new List<string>();
         var seenCaches = new HashSet<string>(StringComparer.Ordinal);
@@ -48,7 +48,7 @@ public static partial class SoakBenchmark
         var gate = new object();
         var clock = Stopwatch.StartNew();
         int? code;
-        using (var game = GameProcess.Start(["--bot", "--headless", "--loops", Loops.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
+        using (var game = GameProcess.Start(["--bot", "--headless", "--loops", wanted.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
         {
             game.LineWritten += line =>
             {
@@ -75,7 +75,7 @@ public static partial class SoakBenchmark
             if (server is null) failures.Add("the embedded ad server never said where it serves");
             else if (schedule is null) failures.Add("no loop ended, so no fault was switched");
             else if (schedule.Refused.Count > 0) failures.Add("fault switches refused: " + string.Join("; ", schedule.Refused));
-            if (loops.Count < Loops) failures.Add($"{loops.Count} of {Loops} loops reported");
+            if (loops.Count < wanted) failures.Add($"{loops.Count} of {wanted} loops reported");
             if (loops.Count > 0 && loops[^1].Steps < HourOfSteps) failures.Add($"{loops[^1].Steps} steps, less than an hour of game time");
             if (exceptions.Count > 0) failures.Add($"{exceptions.Count} exceptions logged, the first: {exceptions[0]}");
 
