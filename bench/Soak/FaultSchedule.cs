@@ -31,6 +31,15 @@ public sealed class FaultSchedule : IDisposable
     /// <summary>Switches the server did not take, with its answer.</summary>
     public List<string> Refused { get; } = new();
 
+    /// <summary>Sets one fault and leaves it, for a run that meets only that one.</summary>
+    public static void Hold(Uri server, string fault)
+    {
+        if (!server.IsLoopback) throw new ArgumentException($"the fault switch is only sent to a server on this machine, not {server}", nameof(server));
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var answer = http.PostAsync(new Uri(server, "admin/faults"), new FormUrlEncodedContent([new("fault", fault)])).GetAwaiter().GetResult();
+        answer.EnsureSuccessStatusCode();
+    }
+
     private async Task Run()
     {
         var clock = Stopwatch.StartNew();

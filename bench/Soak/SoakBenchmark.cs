@@ -11,7 +11,8 @@ namespace Korvath.Bench.Soak;
 /// stop of a task that met a malformed answer, which the framework is built to make), the scene's objects
 /// and the live textures bounded from loop to loop, the managed heap after each loop within
 /// <see cref="HeapTolerance"/> of the first loop's, and the caches whole (read back here, then loaded by a
-/// fresh start of the game).
+/// fresh start of the game). Before it, a first start with the device offline from the beginning must play
+/// its loop through.
 /// </summary>
 public static partial class SoakBenchmark
 {
@@ -34,14 +35,38 @@ public static partial class SoakBenchmark
     /// <returns>Whether every check held.</returns>
     public static bool Run(TextWriter output, ulong seed = 1, int loops = DefaultLoops)
     {
+        var failures = OfflineFirstStart(output, seed);
         string data = Directory.CreateTempSubdirectory("korvath-soak-").FullName;
-        try { return Soak(output, seed, loops, data); }
+        try { return Soak(output, seed, loops, data, failures); }
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    private static bool Soak(TextWriter output, ulong seed, int wanted, string data)
+    /// <summary>
+    /// A first start with the device offline from the server's first moment: nothing is cached, so the own
+    /// network, the only source then, has no ad for a continue. The loop must still be played through.
+    /// </summary>
+    private static List<string> OfflineFirstStart(TextWriter output, ulong seed)
     {
-        var failures = new List<string>();
+        string data = Directory.CreateTempSubdirectory("korvath-soak-offline-").FullName;
+        try
+        {
+            using var game = GameProcess.Start(["--bot", "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
+            game.LineWritten += line =>
+            {
+                if (ServingLine().Match(line) is { Success: true } serving) FaultSchedule.Hold(new Uri(serving.Groups[1].Value), "offline");
+            };
+            int? code = game.WaitForExit(RunLimit);
+            string summary = game.Output.LastOrDefault(l => l.StartsWith("bot: ", StringComparison.Ordinal)) ?? "no summary";
+            output.WriteLine("offline_first_start: " + summary);
+            return code == 0 && summary.EndsWith("loop=done", StringComparison.Ordinal)
+                ? []
+                : ["the offline first start did not play its loop through (exit code " + (code?.ToString(CultureInfo.InvariantCulture) ?? "none, past its time") + ")"];
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    private static bool Soak(TextWriter output, ulong seed, int wanted, string data, List<string> failures)
+    {
         var seenCaches = new HashSet<string>(StringComparer.Ordinal);
         FaultSchedule? schedule = null;
         Uri? server = null;
