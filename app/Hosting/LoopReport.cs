@@ -14,6 +14,8 @@ public static class LoopReport
 {
     public static string Line(int loop, long steps, Scene scene, DevLog log)
     {
+        // The large objects too, so that what the figure follows is what is held, not the gaps between.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
