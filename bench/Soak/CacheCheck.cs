@@ -41,9 +41,10 @@ public static class CacheCheck
     {
         var problems = new List<string>();
         var now = Listing(dataDir).ToHashSet(StringComparer.Ordinal);
-        problems.AddRange(seenEarlier.Where(f => !now.Contains(f)).Select(f => $"{f}: lost"));
+        // A save's temporary file seen during the run was renamed into its cache file since.
+        problems.AddRange(seenEarlier.Where(f => !now.Contains(f) && !IsSaveUnderWay(f)).Select(f => $"{f}: lost"));
         problems.AddRange(now.Where(f => f.EndsWith(".bad", StringComparison.Ordinal)).Select(f => $"{f}: set aside as unreadable"));
-        problems.AddRange(now.Where(f => Path.GetFileName(f).StartsWith('.') && f.EndsWith(".tmp", StringComparison.Ordinal)).Select(f => $"{f}: a save left unfinished"));
+        problems.AddRange(now.Where(IsSaveUnderWay).Select(f => $"{f}: a save left unfinished"));
         int checkedFiles = 0;
         var store = new FileManager(dataDir);
         foreach (var (file, holds) in AdFiles)
@@ -59,6 +60,8 @@ public static class CacheCheck
         checkedFiles += CheckSound(dataDir, problems);
         return (problems, checkedFiles);
     }
+
+    private static bool IsSaveUnderWay(string file) => Path.GetFileName(file).StartsWith('.') && file.EndsWith(".tmp", StringComparison.Ordinal);
 
     /// <summary>Renders the sound into a cache of its own and compares each entry with the run's.</summary>
     private static int CheckSound(string dataDir, List<string> problems)
