@@ -71,7 +71,7 @@ public static class AppRunner
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 
-        var bot = options.Bot ? new BotRun(runtime, countedFrames: options.Frames is not null) : null;
+        var bot = options.Bot ? new BotRun(runtime, countedFrames: options.Frames is not null, options.Loops ?? 1) : null;
         IInputSource? input = bot ?? (IInputSource?)script;
         int code = options.Headless
             ? RunHeadless(runtime, options, input, script, index, folders)

@@ -3,6 +3,7 @@ using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
 using Korvath.Bench.Play;
+using Korvath.Bench.Soak;
 
 // Each benchmark prints one "name: value unit" line per figure.
 var which = args.Length > 0 ? args[0] : "";
@@ -23,7 +24,12 @@ switch (which)
     case "ads":
         AdsBenchmark.Run(Console.Out);
         return 0;
+    case "soak":
+        return SoakBenchmark.Run(
+            Console.Out,
+            args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+            args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : SoakBenchmark.DefaultLoops) ? 0 : 1;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]");
         return 2;
 }

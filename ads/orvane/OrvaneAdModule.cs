@@ -26,6 +26,9 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
     /// <summary>An interstitial was asked for and not yet hidden or cancelled.</summary>
     public bool shownInterstitial;
 
+    /// <summary>The latest fetch of the next interstitial; none until start-up has sent the first.</summary>
+    private TaskHandle? _interstitialFetch;
+
     /// <param name="MAIN_THREAD">The task host every task of the module runs on.</param>
     /// <param name="CURR_DEVICE">The device; a Development run already stands as its DevTarget.</param>
     /// <param name="SERVER_LOC">The server base address in use.</param>
@@ -136,7 +139,7 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         mainTaskHost.StartTask(DownloadBannerAds());
         mainTaskHost.StartTask(DownloadInterstitialAds());
         mainTaskHost.StartTask(FetchAndProcessBanner());
-        mainTaskHost.StartTask(FetchAndProcessInterstitial());
+        _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
     }
 
     public IEnumerator<Wait> ShowOrvaneBanner()
@@ -155,9 +158,21 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         mainTaskHost.StartTask(FetchAndProcessBanner());
     }
 
+    /// <summary>
+    /// Shows the chosen interstitial once tracking is settled. With none chosen it waits for the fetch under
+    /// way (or sends one more); when that ends without an ad, the request is heard closed with no source, as
+    /// the manager reports an ad it cannot show, so a game waiting on it (a continue) goes on.
+    /// </summary>
     public IEnumerator<Wait> ShowOrvaneIntersitital()
     {
-        while (currentOrvaneInterstitial is null || TrackingPending()) yield return Wait.NextFrame;
+        while (_interstitialFetch is null) yield return Wait.NextFrame;
+        if (currentOrvaneInterstitial is null && !_interstitialFetch.IsRunning) _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
+        while (currentOrvaneInterstitial is null ? _interstitialFetch.IsRunning : TrackingPending()) yield return Wait.NextFrame;
+        if (currentOrvaneInterstitial is null)
+        {
+            if (shownInterstitial) adHandler.OnInterstitialClosed(AdSource.none, null);
+            yield break;
+        }
         if (shownInterstitial)
         {
             if (Exists(currentInterstitialObject)) mainTaskHost.Scene.Destroy(currentInterstitialObject);
@@ -169,7 +184,7 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
             view.interstitialAd = currentOrvaneInterstitial;
             currentOrvaneInterstitial = null;
         }
-        mainTaskHost.StartTask(FetchAndProcessInterstitial());
+        _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
     }
 
     /// <summary>The tracking-permission step has not run yet in this start.</summary>

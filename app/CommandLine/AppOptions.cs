@@ -49,6 +49,8 @@ public sealed record AppOptions
     public BossFight? Boss { get; init; }
     /// <summary>The bot plays in place of the keyboard and prints a summary line at the end.</summary>
     public bool Bot { get; init; }
+    /// <summary>With the bot: the loops (title to stage 0 again) to play before the run ends; null plays one.</summary>
+    public int? Loops { get; init; }
     /// <summary>An own-network ad to show over the scene; null shows none.</summary>
     public Ads.OwnAdKind? ShowAd { get; init; }
     public bool Help { get; init; }

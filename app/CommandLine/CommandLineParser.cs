@@ -19,7 +19,7 @@ public static class CommandLineParser
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
                        [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--bot] [--boss ravuv|tree|awe]
+                       [--log FILE] [--bench render|startup] [--bot] [--loops N] [--boss ravuv|tree|awe]
                        [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first; options: the options panel over the street)
@@ -46,6 +46,10 @@ public static class CommandLineParser
           --bot          the game plays itself from the title through the ending and back to stage 0
                          (in the window to watch, or with --headless as fast as it goes), then prints
                          one line: stages cleared, deaths, continues, score, game time, real time
+          --loops N      with --bot: play the loop N times (default 1), with a line at the end of each:
+                         steps, scene objects, live textures, managed heap after a full collection,
+                         errors and warnings logged so far; a loop not done in an hour of game time ends
+                         the run with exit code 1
           --boss         with --scene game: start in this boss's arena, to practise it
           --show-ad      show an own-network banner or interstitial over the scene (links tapped in runs
                          with --frames are written to the log, not opened)
@@ -110,6 +114,7 @@ public static class CommandLineParser
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
                 case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
                 case "--bot": NoValue(); o = o with { Bot = true }; break;
+                case "--loops": o = o with { Loops = ParseLoops(Value()) }; break;
                 case "--show-ad": o = o with { ShowAd = ParseShowAd(Value()) }; break;
                 case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{args[i]}'");
@@ -122,6 +127,7 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Bench is not null) throw new UsageException("--bench needs a window; leave out --headless");
         if (o.Boss is not null && o.Scene != SceneChoice.Game) throw new UsageException("--boss needs --scene game");
+        if (o.Loops is not null && !o.Bot) throw new UsageException("--loops counts the bot's loops; it needs --bot");
         if (o.Bot && o.InputFile is not null) throw new UsageException("--bot and --input both give the input; give one");
         if (o.Bot && o.Bench is not null) throw new UsageException("--bot plays the game; leave out --bench");
         if (o.Bot && o.Boss is not null) throw new UsageException("--bot plays the whole game; leave out --boss");
@@ -184,6 +190,11 @@ public static class CommandLineParser
         long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0
             ? n
             : throw new UsageException($"{flag} needs a whole number above 0, not '{v}'");
+
+    private static int ParseLoops(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 1000
+            ? n
+            : throw new UsageException($"--loops needs a whole number from 1 to 1000, not '{v}'");
 
     private static ulong ParseSeed(string v) =>
         ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)

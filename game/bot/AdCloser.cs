@@ -41,8 +41,21 @@ public sealed class AdCloser
 
     private static SceneObject? CloseButton(Scene scene)
     {
-        return scene.Find(DesktopAdMobInterstitialAd.PageName)?.FindChild(ObjectNames.AdMobClose)
-            ?? scene.Find(DesktopAdMobRewardedAd.PageName)?.FindChild(ObjectNames.AdMobClose)
+        return Within(scene.Find(DesktopAdMobInterstitialAd.PageName), ObjectNames.AdMobClose)
+            ?? Within(scene.Find(DesktopAdMobRewardedAd.PageName), ObjectNames.AdMobClose)
             ?? scene.Find(ObjectNames.OwnAdClose);
+    }
+
+    /// <summary>The active object of that name anywhere under the root: the AdMob page holds its close below its canvas.</summary>
+    private static SceneObject? Within(SceneObject? root, string name)
+    {
+        if (root is null) return null;
+        foreach (var child in root.Children)
+        {
+            if (!child.ActiveInHierarchy) continue;
+            if (child.Name == name) return child;
+            if (Within(child, name) is { } found) return found;
+        }
+        return null;
     }
 }

@@ -34,8 +34,10 @@ public sealed class PlayTally
     /// <summary>Every point scored, the points a continue wipes from the counter included.</summary>
     public long Score { get; private set; }
     public long Frames { get; private set; }
+    /// <summary>Times the ending has been reached and stage 0 started again.</summary>
+    public int Loops { get; private set; }
     /// <summary>The ending has been reached and stage 0 has started again.</summary>
-    public bool LoopDone { get; private set; }
+    public bool LoopDone => Loops > 0;
 
     public void Continued() => Continues++;
 
@@ -66,7 +68,7 @@ public sealed class PlayTally
         }
         else
         {
-            if (level == 0 && _onEnding) LoopDone = true;
+            if (level == 0 && _onEnding) Loops++;
             _route.Add("stage " + level.ToString(CultureInfo.InvariantCulture));
             _stages.Add(new StageRecord(level, frame));
             _onEnding = false;
@@ -106,7 +108,7 @@ public sealed class PlayTally
         _lastScore = score;
     }
 
-    /// <summary>The run's one line: stages cleared, deaths, continues, score, game time, real time.</summary>
-    public string Summary(double realSeconds) => string.Create(CultureInfo.InvariantCulture,
-        $"bot: stages_cleared={StagesCleared} deaths={Deaths} continues={Continues} score={Score} game_time={Frames / 60.0:F1}s real_time={realSeconds:F2}s loop={(LoopDone ? "done" : "unfinished")}");
+    /// <summary>The run's one line: stages cleared, deaths, continues, score, game time, real time, and whether the loops asked for were played.</summary>
+    public string Summary(double realSeconds, int loops = 1) => string.Create(CultureInfo.InvariantCulture,
+        $"bot: stages_cleared={StagesCleared} deaths={Deaths} continues={Continues} score={Score} game_time={Frames / 60.0:F1}s real_time={realSeconds:F2}s loop={(Loops >= loops ? "done" : "unfinished")}");
 }

@@ -90,7 +90,8 @@ public sealed class wrechStuff : Component
         Transform.Position = originalPos;
         if (mode == 1 && end)
         {
-            if (warp is not null) Scene.Clone(warp, Transform.Position, Transform.Rotation);
+            // Inside the ending's scenery, so the warp goes when the director takes the ending away.
+            if (warp is not null) Scene.Clone(warp, Transform.Position, Transform.Rotation, Object.Parent);
             mode = 2;
             endTime = 0;
         }

@@ -17,6 +17,7 @@ public sealed class DevLog : IDisposable
     private List<LogLine>? _captured;
     // The file's line is put together here: some lines are written every frame (a boss's attack steps).
     private char[] _line = new char[256];
+    private readonly int[] _written = new int[3];
 
     public bool ToConsole { get; set; } = true;
 
@@ -49,6 +50,12 @@ public sealed class DevLog : IDisposable
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Lines written at a level since the log was made, captured or not.</summary>
+    public int Count(LogLevel level)
+    {
+        lock (_gate) return _written[(int)level];
+    }
+
     public bool Contains(string text, LogLevel? level = null)
     {
         lock (_gate)
@@ -59,6 +66,7 @@ public sealed class DevLog : IDisposable
     {
         lock (_gate)
         {
+            _written[(int)level]++;
             _captured?.Add(new LogLine(level, text));
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
             if (ToConsole)

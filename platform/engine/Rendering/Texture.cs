@@ -10,12 +10,15 @@ namespace Korvath.Engine.Rendering;
 public sealed class Texture
 {
     private static int _nextId;
+    private static int _live;
     private readonly Lock _gate = new();
     private byte[]? _pixels;
     private byte[]? _packed;
 
     public Texture(int width, int height, byte[]? rgba = null, string name = "")
     {
+        // First, so that the finalizer of a texture whose arguments were refused evens it out.
+        Interlocked.Increment(ref _live);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
         rgba ??= new byte[width * height * 4];
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes of RGBA for {width}x{height}, got {rgba.Length}", nameof(rgba));
@@ -25,6 +28,11 @@ public sealed class Texture
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
     }
+
+    ~Texture() => Interlocked.Decrement(ref _live);
+
+    /// <summary>Textures made and not yet collected: after a full collection and its finalizers, the ones still held.</summary>
+    public static int Live => Volatile.Read(ref _live);
 
     /// <summary>Unique per texture, so back ends can key their uploads.</summary>
     public int Id { get; }

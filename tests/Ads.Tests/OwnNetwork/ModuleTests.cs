@@ -199,6 +199,29 @@ public sealed class ModuleTests : IDisposable
         Assert.Single(_heard, h => h == "InterstitialShown");
     }
 
+    [Theory]
+    [InlineData("down")]
+    [InlineData("500")]
+    [InlineData("garbage")]
+    public void With_nothing_cached_and_the_server_failing_an_interstitial_request_ends_heard_closed_and_the_next_fetches_again(string fault)
+    {
+        _w.SetFault(fault);
+        var m = Module();
+        Tracking(2);
+        m.ShowInterstitialAd();
+        _w.StepUntil(() => _heard.Contains("InterstitialClosed"));
+
+        Assert.Null(Scene.Find(OrvaneInterstitials.ViewName));
+        Assert.DoesNotContain("InterstitialShown", _heard);
+
+        // the server back: the next request, once the manager has withdrawn the last, fetches and shows
+        _w.SetFault("none");
+        m.CancelInterstitial();
+        m.ShowInterstitialAd();
+        _w.StepUntil(() => _heard.Contains("InterstitialShown"));
+        Assert.NotNull(Scene.Find(OrvaneInterstitials.ViewName));
+    }
+
     [Fact]
     public void The_views_events_reach_the_hub_as_the_module_maps_them()
     {

@@ -44,6 +44,8 @@ public class CommandLineParserTests
         { "--scene game", o => o.Boss, null },
         { "--bot --headless", o => (o.Bot, o.Headless), (true, true) },
         { "--bot --scene game", o => (o.Bot, o.Scene), (true, SceneChoice.Game) },
+        { "--bot --headless --loops 6", o => o.Loops, 6 },
+        { "--bot", o => o.Loops, null },
         { "--help", o => o.Help, true },
         { "--frames 5 --frames 9", o => o.Frames, 9L },
     };
@@ -84,6 +86,9 @@ public class CommandLineParserTests
     [InlineData("--bot --scene game --boss tree", "--bot plays the whole game; leave out --boss")]
     [InlineData("--bot --scene ad-test", "--bot plays the game; it needs --scene first or game")]
     [InlineData("--bot=1", "--bot takes no value")]
+    [InlineData("--loops 3", "--loops counts the bot's loops; it needs --bot")]
+    [InlineData("--bot --loops 0", "--loops needs a whole number from 1 to 1000, not '0'")]
+    [InlineData("--bot --loops many", "--loops needs a whole number from 1 to 1000, not 'many'")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Korvath.Engine.Rendering;
 
 namespace App.Tests.Process;
@@ -129,6 +131,20 @@ public class CommandLineRunTests
         Assert.Equal(0, r.ExitCode);
         var last = r.Stdout.TrimEnd().Split('\n')[^1];
         Assert.Matches(@"^bot: stages_cleared=4 deaths=\d+ continues=\d+ score=[1-9]\d* game_time=[\d.]+s real_time=[\d.]+s loop=done$", last);
+    }
+
+    [Fact]
+    public void The_bot_plays_the_loops_asked_for_with_a_line_of_figures_at_the_end_of_each()
+    {
+        using var tmp = new TempFolder();
+        var r = AppProcess.Run(false, "--bot", "--headless", "--loops", "2", "--ad-server", "none", "--data-dir", tmp.Path);
+        Assert.Equal(0, r.ExitCode);
+        var loops = r.Stdout.Split('\n').Select(l => Regex.Match(l, @"^loop (\d+): steps=(\d+) objects=(\d+) textures=(\d+) heap_bytes=(\d+) errors=0 warnings=\d+$")).Where(m => m.Success).ToList();
+        Assert.Equal(["1", "2"], loops.Select(m => m.Groups[1].Value));
+        long Figure(int loop, int group) => long.Parse(loops[loop].Groups[group].Value, CultureInfo.InvariantCulture);
+        Assert.True(Figure(1, 2) > Figure(0, 2), "the steps count on over the loops");
+        Assert.All(loops, m => Assert.True(long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture) > 0 && long.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture) > 0));
+        Assert.Matches(@"stages_cleared=8 .* loop=done$", r.Stdout.TrimEnd().Split('\n')[^1]);
     }
 
     [Fact]

@@ -136,4 +136,20 @@ public class EntranceAndWarpTests
         Assert.Equal(0, s.Flow.Director.level); // and in every frame after
         Assert.Single(s.Scene.Roots, o => o.Name == "Warp(Clone)");
     }
+
+    [Fact]
+    public void The_warp_goes_with_the_ending_it_opened_in()
+    {
+        using var s = new Scenery(waves: 0, end: true);
+        var ending = s.Scene.Create("Ending");
+        s.Shaker.Object.SetParent(ending);
+        s.Flow.StepUntil(() => s.Shaker.mode == 2);
+        Assert.NotNull(s.Scene.Find("Warp(Clone)"));
+
+        s.Scene.Destroy(ending);
+        s.Flow.Step();
+
+        Assert.Null(s.Scene.Find("Warp(Clone)"));
+        Assert.DoesNotContain(s.Scene.Roots, o => o.Name == "Warp(Clone)" && o.Exists);
+    }
 }

@@ -144,7 +144,7 @@ public class ScriptedScenesRunTests
         int warps = 0;
         r.Until(() => r.StageZeroUp, watch: () =>
         {
-            if (r.Scene.Find("Warp(Clone)") is not null) warps = Math.Max(warps, r.Scene.Roots.Count(o => o.Name == "Warp(Clone)"));
+            if (r.Scene.Find("Warp(Clone)") is not null) warps = Math.Max(warps, r.Scene.Roots.Sum(o => Named(o, "Warp(Clone)")));
             var text = r.Scene.Find("LevelText")!.GetComponent<Text>()!.Value;
             if (text != "") title = text;
         });
@@ -153,6 +153,9 @@ public class ScriptedScenesRunTests
         Assert.Equal(0, r.Director.level);
         r.Step(120);
         Assert.Null(r.Scene.Find("end(Clone)"));
+        Assert.Null(r.Scene.Find("Warp(Clone)")); // it went with the ending
         Assert.Equal(0, r.Director.level);
     }
+
+    private static int Named(SceneObject o, string name) => (o.Name == name ? 1 : 0) + o.Children.Sum(c => Named(c, name));
 }
