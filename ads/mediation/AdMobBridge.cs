@@ -38,6 +38,9 @@ public sealed class AdMobBridge : Component
     public DateTime requestRewardRestart = DateTime.MinValue;
     public bool showInterstital;
     public bool showReward;
+    // The last load answered with an error, so no ad is coming for a show that waits on it.
+    private bool interstitialLoadFailed;
+    private bool rewardLoadFailed;
 
     private IAdMobSdk Sdk => Scene.Runtime.AdMob;
     private OrvaneAdHandlers Hub => adHandler ?? throw new InvalidOperationException(currentModule + " is used before InitilizeModule");
@@ -186,7 +189,12 @@ public sealed class AdMobBridge : Component
         {
             RequestAdMobInterstitial();
             currIntRequest++;
-            while (adMobInterstitial is null) yield return Wait.NextFrame;
+            while (adMobInterstitial is null && !interstitialLoadFailed) yield return Wait.NextFrame;
+            if (adMobInterstitial is null)
+            {
+                EndUnservedInterstitial();
+                yield break;
+            }
         }
         while (true)
         {
@@ -215,7 +223,12 @@ public sealed class AdMobBridge : Component
         {
             RequestAdMobRewardAd();
             currRewardRequest++;
-            while (adMobRewardedAd is null) yield return Wait.NextFrame;
+            while (adMobRewardedAd is null && !rewardLoadFailed) yield return Wait.NextFrame;
+            if (adMobRewardedAd is null)
+            {
+                EndUnservedReward();
+                yield break;
+            }
         }
         while (adMobRewardedAd is null || !adMobRewardedAd.CanShowAd()) yield return Wait.NextFrame;
         ShowAdMobReward();
@@ -226,10 +239,12 @@ public sealed class AdMobBridge : Component
     {
         adMobInterstitial?.Destroy();
         adMobInterstitial = null;
+        interstitialLoadFailed = false;
         Sdk.LoadInterstitialAd(interstitialAdmobUnitId, new AdMobAdRequest(), (ad, error) =>
         {
             if (ad is null)
             {
+                interstitialLoadFailed = true;
                 HandleInterstitialOnAdFailedToLoad(error);
                 return;
             }
@@ -240,7 +255,11 @@ public sealed class AdMobBridge : Component
             ad.OnAdClicked += () => Hub.OnInterstitialClicked(moduleId, null);
             ad.OnAdFullScreenContentOpened += () => Hub.OnInterstitialOpened(moduleId, null);
             ad.OnAdFullScreenContentClosed += HandleInterstitialClosed;
-            ad.OnAdFullScreenContentFailed += HandleInterstitialOnAdFailedToLoad;
+            ad.OnAdFullScreenContentFailed += error =>
+            {
+                HandleInterstitialOnAdFailedToLoad(error);
+                Hub.OnInterstitialClosed(AdSource.none, null);
+            };
         });
     }
 
@@ -248,10 +267,12 @@ public sealed class AdMobBridge : Component
     {
         adMobRewardedAd?.Destroy();
         adMobRewardedAd = null;
+        rewardLoadFailed = false;
         Sdk.LoadRewardedAd(rewardAdmobUnitId, new AdMobAdRequest(), (ad, error) =>
         {
             if (ad is null)
             {
+                rewardLoadFailed = true;
                 HandleRewardedOnAdFailedToLoad(error);
                 return;
             }
@@ -262,8 +283,30 @@ public sealed class AdMobBridge : Component
             ad.OnAdClicked += () => Hub.OnRewardClicked(moduleId, null);
             ad.OnAdFullScreenContentOpened += () => Hub.OnRewardShown(moduleId, null);
             ad.OnAdFullScreenContentClosed += HandleRewardedClosed;
-            ad.OnAdFullScreenContentFailed += HandleRewardedOnAdFailedToLoad;
+            ad.OnAdFullScreenContentFailed += error =>
+            {
+                HandleRewardedOnAdFailedToLoad(error);
+                Hub.OnRewardClosed(AdSource.none, null);
+            };
         });
+    }
+
+    /// <summary>
+    /// A show whose ad failed to load ends heard closed, with no source, as the manager reports an ad it
+    /// cannot show: a game waiting on the close (a continue) goes on, and the next show asks anew.
+    /// </summary>
+    private void EndUnservedInterstitial()
+    {
+        if (!showInterstital) return;
+        showInterstital = false;
+        Hub.OnInterstitialClosed(AdSource.none, null);
+    }
+
+    private void EndUnservedReward()
+    {
+        if (!showReward) return;
+        showReward = false;
+        Hub.OnRewardClosed(AdSource.none, null);
     }
 
     // ---- callbacks ----

@@ -193,8 +193,11 @@ public sealed class AdMobBridgeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LoadFailures))]
-    public void A_failed_load_is_reported_with_the_error_text_and_the_show_request_stays_pending(AdMobFailure failure, string text)
+    public void A_failed_load_is_reported_with_the_error_text_and_the_show_it_was_for_ends_heard_closed(AdMobFailure failure, string text)
     {
+        int interstitialsClosed = 0, rewardsClosed = 0;
+        _rig.Ads.OnInterstitialClosed += () => interstitialsClosed++;
+        _rig.Ads.OnRewardClosed += () => rewardsClosed++;
         _rig.Sdk.Failure = failure;
         _rig.Module.ShowInterstitialAd();
         _rig.Module.ShowBannerAd();
@@ -202,23 +205,30 @@ public sealed class AdMobBridgeTests : IDisposable
         _rig.AwaitReport(1, 5);
         _rig.AwaitReport(0, 5);
         _rig.AwaitReport(2, 5);
+        _rig.World.StepUntil(() => interstitialsClosed == 1 && rewardsClosed == 1);
 
         var reports = _rig.AdMobReports();
         // the interstitial's error goes where the ad id goes, the others' where the message goes
         Assert.Contains(("1", "5", text, ""), reports);
         Assert.Contains(("0", "5", "", text), reports);
         Assert.Contains(("2", "5", "", text), reports);
-        Assert.True(_rig.Bridge.showInterstital);
-        Assert.True(_rig.Bridge.showReward);
+        // a continue waiting on the close goes on, and the next show asks again
+        Assert.False(_rig.Bridge.showInterstital);
+        Assert.False(_rig.Bridge.showReward);
         int loads = _rig.Sdk.Loads.Count;
+        _rig.Sdk.Failure = AdMobFailure.None;
         _rig.Module.ShowInterstitialAd();
         _rig.Module.ShowRewardVideo();
-        Assert.Equal(loads, _rig.Sdk.Loads.Count);
+        _rig.World.StepUntil(() => _rig.Bridge.adMobInterstitial is not null && _rig.Bridge.adMobRewardedAd is not null);
+        Assert.Equal(loads + 2, _rig.Sdk.Loads.Count);
     }
 
     [Fact]
-    public void A_full_screen_ad_that_fails_to_show_is_reported_as_a_failed_load()
+    public void A_full_screen_ad_that_fails_to_show_is_reported_as_a_failed_load_and_heard_closed()
     {
+        int closed = 0;
+        _rig.Ads.OnInterstitialClosed += () => closed++;
+        _rig.Ads.OnRewardClosed += () => closed++;
         _rig.Sdk.Failure = AdMobFailure.ShowError;
         _rig.Module.ShowInterstitialAd();
         _rig.Module.ShowRewardVideo();
@@ -228,6 +238,7 @@ public sealed class AdMobBridgeTests : IDisposable
         var reports = _rig.AdMobReports();
         Assert.Contains(("1", "5", "The ad could not be shown.", ""), reports);
         Assert.Contains(("2", "5", "", "The ad could not be shown."), reports);
+        _rig.World.StepUntil(() => closed == 2);
     }
 
     [Fact]
