@@ -58,13 +58,7 @@ public sealed class NeonLook : StageLook
         for (int spot = 60; spot < c.Width; spot += 180)
         {
             int x = Clear(gaps, spot) + 1;
-            for (int j = Ground + 2; j < CurbRow; j++)
-                for (int i = x - 30; i < x + 42; i++)
-                {
-                    float dx = (i - x - 6) / 36f, dy = (j - Ground - 10) / 16f;
-                    float lit = 1 - dx * dx - dy * dy;
-                    if (lit > 0 && Shading.Dot(i, j, (int)(lit * 14))) c.Set(i, j, lit > 0.5f ? Palette.Stucco[0] : Palette.Concrete[1]);
-                }
+            Shading.Pool(c, x + 6, Ground + 10, 36, 16, Ground + 2, CurbRow, Palette.Stucco[0], Palette.Concrete[1]);
             Stamp(c, lamp, x, Ground + 8);
         }
         PropsAlong(c, rng, new[] { PropArt.Bin(), PropArt.Cone(), PropArt.Hydrant() }, 90, Ground + 8);
