@@ -37,22 +37,30 @@ public sealed class NeonLook : StageLook
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         var gaps = BuildingRow(c, rng, Styles, 8, 40);
+        var signs = new List<(int X, int W, uint Tube)>();
         for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
             uint tube = Palette.Neon[n % Palette.Neon.Length];
             string text = Signs[n * 3 % Signs.Length];
-            if (rng.Chance(50)) BuildingPainter.NeonSign(c, x, rng.Range(26, 50), text, tube, vertical: true);
-            else BuildingPainter.NeonSign(c, x, rng.Range(40, 64), text, tube, vertical: false);
+            bool vertical = rng.Chance(50);
+            var (w, h) = BuildingPainter.NeonSignSize(text, vertical);
+            // a hanging sign ends above the shop signs, so a long word never covers one
+            int top = vertical ? Math.Min(rng.Range(26, 50), Ground - BuildingPainter.GroundFloor - 2 - h) : rng.Range(40, 64);
+            BuildingPainter.NeonSign(c, x, top, text, tube, vertical);
+            signs.Add((x, w, tube));
         }
         GroundPainter.Sidewalk(c, rng, Ground, CurbRow, NightStone);
         GroundPainter.Curb(c, CurbRow, NightStone);
         GroundPainter.Road(c, rng, CurbRow + 5, Height, Palette.Ink, Palette.Neon[2], Palette.Gold[0]);
-        // streaks of neon in the rain on the road
-        for (int x = 10; x < c.Width; x += rng.Range(24, 50))
-        {
-            uint tube = rng.Pick(Palette.Neon);
-            for (int y = CurbRow + 8; y < Height; y += 3) if (rng.Chance(60)) c.HLine(x, x + rng.Range(1, 5), y, tube);
-        }
+        // each sign mirrored in the wet road below it: broken streaks of its colour, thinning towards the front
+        foreach (var (sx, sw, tube) in signs)
+            for (int y = CurbRow + 7; y < Height; y += 2)
+                for (int k = 0; k < 2; k++)
+                    if (rng.Chance(90 - (y - CurbRow) * 2))
+                    {
+                        int from = sx + rng.Range(-2, Math.Max(0, sw - 3));
+                        c.HLine(from, from + rng.Range(1, Math.Max(2, sw / 2)), y, tube);
+                    }
         // lamps throw warm pools on the wet pavement
         var lamp = PropArt.Lamp();
         for (int spot = 60; spot < c.Width; spot += 180)
