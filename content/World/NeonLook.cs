@@ -16,6 +16,9 @@ public sealed class NeonLook : StageLook
     };
     private static readonly string[] Signs = { "HOTEL", "BAR", "CLUB", "ARCADE", "NOODLE", "LIVE", "OPEN" };
 
+    /// <summary>How far a lamp post reaches either side of where it stands, its head included.</summary>
+    private const int LampReach = 12;
+
     public override string Group => "stage2";
     public override int Segments => 5;
     public override uint Seed => 0xE0E0;
@@ -37,6 +40,8 @@ public sealed class NeonLook : StageLook
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         var gaps = BuildingRow(c, rng, Styles, 8, 40);
+        var lamps = new List<int>();
+        for (int spot = 60; spot < c.Width; spot += 180) lamps.Add(Clear(gaps, spot) + 1);
         var signs = new List<(int X, int W, uint Tube)>();
         for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
@@ -44,6 +49,9 @@ public sealed class NeonLook : StageLook
             string text = Signs[n * 3 % Signs.Length];
             bool vertical = rng.Chance(50);
             var (w, h) = BuildingPainter.NeonSignSize(text, vertical);
+            // a sign that would hang behind a lamp's pole and head moves on past them
+            foreach (int lx in lamps)
+                if (x < lx + LampReach && x + w > lx - LampReach) x = lx + LampReach;
             // a hanging sign ends above the shop signs, so a long word never covers one
             int top = vertical ? Math.Min(rng.Range(26, 50), Ground - BuildingPainter.GroundFloor - 2 - h) : rng.Range(40, 64);
             BuildingPainter.NeonSign(c, x, top, text, tube, vertical);
@@ -63,9 +71,8 @@ public sealed class NeonLook : StageLook
                     }
         // lamps throw warm pools on the wet pavement
         var lamp = PropArt.Lamp();
-        for (int spot = 60; spot < c.Width; spot += 180)
+        foreach (int x in lamps)
         {
-            int x = Clear(gaps, spot) + 1;
             Shading.Pool(c, x + 6, Ground + 10, 36, 16, Ground + 2, CurbRow, Palette.Stucco[0], Palette.Concrete[1]);
             Stamp(c, lamp, x, Ground + 8);
         }
