@@ -12,6 +12,8 @@ public sealed class FactoryLook : StageLook
     private static readonly BuildingStyle Hall = new(Soot, Palette.Steel, true, Furnace, 0, Palette.Gold, Frontage.Hall);
     /// <summary>Every third hall is a newer shed in steel cladding, so the works do not read as one long wall of brick.</summary>
     private static readonly BuildingStyle CladHall = new(Cladding, Palette.Rust, false, Furnace, 0, Palette.Gold, Frontage.Hall);
+    /// <summary>The cinder floor, warmed where a furnace's glow falls on it.</summary>
+    private static readonly (uint[] From, uint[] To) FurnaceLit = (Palette.Cinder, Palette.Rust);
     /// <summary>The yard floor starts here, in front of the tread-plate walkway along the halls.</summary>
     private const int Walkway = 130;
 
@@ -82,7 +84,7 @@ public sealed class FactoryLook : StageLook
         GroundPainter.Puddles(c, rng, c.Width / 120, 136, 166, Palette.Cinder[0], Palette.Steel[3], Palette.Outline);
         // the furnaces' glow spills out of their windows across the floor
         foreach (var (fx, fw) in furnaces)
-            Shading.Pool(c, fx + fw / 2, Walkway + 2, fw / 2 + 8, 30, Walkway + 2, Height, Palette.Rust[2], Palette.Rust[1], 10);
+            Shading.Tint(c, fx + fw / 2, Walkway, fw / 2 + 12, 34, Walkway, Height, FurnaceLit.From, FurnaceLit.To);
         PropsAlong(c, rng, new[] { PropArt.Barrel(), PropArt.Crate(), PropArt.Cone(), PropArt.Crate(), PropArt.Bin() }, 80, Ground + 6, shuffled: true);
     }
 

@@ -10,6 +10,10 @@ public sealed class HarbourLook : StageLook
     private static readonly uint[][] Containers = { Palette.Crimson, Palette.Teal, Palette.Denim, Palette.Gold };
     /// <summary>The sheds' corrugated cladding, painted in turn so neighbours never match.</summary>
     private static readonly uint[][] ShedWalls = { Palette.Rust, Palette.Teal, Palette.Denim, Palette.Concrete };
+    /// <summary>The boards and the concrete of the quay, each shade a step lighter under a lamp.</summary>
+    private static readonly (uint[] From, uint[] To) LampLit = (
+        Palette.Wood.Concat(Palette.Concrete).ToArray(),
+        new[] { Palette.Wood[1], Palette.Wood[2], Palette.Wood[3], Palette.Gold[3], Palette.Concrete[1], Palette.Concrete[2], Palette.Concrete[3], Palette.White[1] });
     private static readonly BuildingStyle Warehouse = new(Palette.Rust, Palette.Steel, false, Palette.Water, 30, Palette.Teal);
 
     public override string Group => "stage1";
@@ -81,7 +85,7 @@ public sealed class HarbourLook : StageLook
         for (int y = 160; y < Height; y++)
             for (int i = 0; i < c.Width; i++)
                 if (Shading.Dot(i, y, (y - 158) / 3) && c.Get(i, y) != Palette.Outline) c.Set(i, y, Palette.Wood[0]);
-        GroundPainter.Puddles(c, rng, c.Width / 160, 132, 172, Palette.SkyDusk[2], Palette.SkyDusk[3], Palette.Wood[0]);
+        GroundPainter.Puddles(c, rng, c.Width / 160, 132, 172, Palette.SkyDusk[1], Palette.SkyDusk[3], Palette.Wood[0]);
         foreach (int rail in new[] { 150, 166 })
         {
             c.HLine(0, c.Width - 1, rail, Palette.Steel[3]);
@@ -94,7 +98,7 @@ public sealed class HarbourLook : StageLook
         {
             // in the open between two sheds, clear of their signs
             int lx = Clear(gaps, spot);
-            Shading.Pool(c, lx + 6, Ground + 16, 40, 22, Ground + 1, Height, Palette.Wood[3], Palette.Wood[2], 10);
+            Shading.Tint(c, lx + 6, Ground + 16, 44, 24, Ground + 1, Height, LampLit.From, LampLit.To);
             Stamp(c, lamp, lx, Ground + 9);
         }
         PropsAlong(c, rng, new[] { PropArt.Bollard(), PropArt.Crate(), PropArt.Barrel(), PropArt.Bollard() }, 110, Ground + 9);
