@@ -17,5 +17,7 @@ public static partial class Palette
     public static readonly uint[] Dirt = { C(0x4A3222), C(0x6E4C32), C(0x967046), C(0xBC9866) };
     public static readonly uint[] Stucco = { C(0x6E5A58), C(0x9A8478), C(0xC4B09A), C(0xE4D6BC) };
     public static readonly uint[] Ink = { C(0x0C0A14), C(0x14101E), C(0x201A2C) };
+    /// <summary>Sooty concrete, grey with the warmth of the furnaces in it.</summary>
+    public static readonly uint[] Cinder = { C(0x241E22), C(0x3A3236), C(0x52484A), C(0x6E6262) };
     public static readonly uint[] Go = { C(0x1E6A2A), C(0x36A03A), C(0x74D44E), C(0xC4F27A) };
 }

@@ -172,10 +172,14 @@ public static class BuildingPainter
         }
     }
 
+    /// <summary>The board of a neon sign: one letter wide hung upright, or one line high laid across.</summary>
+    public static (int Width, int Height) NeonSignSize(string text, bool vertical) =>
+        vertical ? (9, text.Length * 9 + 4) : (PixelFont.Measure(text) + 6, 13);
+
     /// <summary>A neon sign on a dark board: lettering in the tube colour, lit across the wall around it.</summary>
     public static void NeonSign(PixelCanvas c, int x, int y, string text, uint tube, bool vertical)
     {
-        int w = vertical ? 9 : PixelFont.Measure(text) + 6, h = vertical ? text.Length * 9 + 4 : 13;
+        var (w, h) = NeonSignSize(text, vertical);
         Shading.Glow(c, x + w / 2, y + h / 2, Math.Max(w, h) / 2 + 6, tube);
         c.FillRect(x, y, w, h, Palette.Ink[0]);
         c.Rect(x, y, w, h, tube);

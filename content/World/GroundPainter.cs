@@ -66,6 +66,21 @@ public static class GroundPainter
         }
     }
 
+    /// <summary>
+    /// Flat puddles lying on the floor between the rows: each an ellipse in the colour it mirrors, a short
+    /// glint along its far edge and a dark rim along its near one.
+    /// </summary>
+    public static void Puddles(PixelCanvas c, ArtRandom rng, int count, int top, int bottom, uint mirror, uint glint, uint rim)
+    {
+        for (int n = 0; n < count; n++)
+        {
+            int x = rng.Range(0, c.Width), y = rng.Range(top, bottom), w = rng.Range(12, 28), h = rng.Range(3, 6);
+            c.FillEllipse(x - 1, y + 1, w + 2, h, rim);
+            c.FillEllipse(x, y, w, h, mirror);
+            c.HLine(x + 3, x + w / 2, y + 1, glint);
+        }
+    }
+
     /// <summary>Tread plate in steel, with a hazard stripe along its front edge.</summary>
     public static void Grating(PixelCanvas c, int top, int bottom, uint[] steel, uint hazard)
     {

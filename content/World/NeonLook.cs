@@ -16,6 +16,9 @@ public sealed class NeonLook : StageLook
     };
     private static readonly string[] Signs = { "HOTEL", "BAR", "CLUB", "ARCADE", "NOODLE", "LIVE", "OPEN" };
 
+    /// <summary>How far a lamp post reaches either side of where it stands, its head included.</summary>
+    private const int LampReach = 12;
+
     public override string Group => "stage2";
     public override int Segments => 5;
     public override uint Seed => 0xE0E0;
@@ -37,34 +40,40 @@ public sealed class NeonLook : StageLook
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
         var gaps = BuildingRow(c, rng, Styles, 8, 40);
+        var lamps = new List<int>();
+        for (int spot = 60; spot < c.Width; spot += 180) lamps.Add(Clear(gaps, spot) + 1);
+        var signs = new List<(int X, int W, uint Tube)>();
         for (int x = 30, n = 0; x < c.Width - 30; x += rng.Range(70, 120), n++)
         {
             uint tube = Palette.Neon[n % Palette.Neon.Length];
             string text = Signs[n * 3 % Signs.Length];
-            if (rng.Chance(50)) BuildingPainter.NeonSign(c, x, rng.Range(26, 50), text, tube, vertical: true);
-            else BuildingPainter.NeonSign(c, x, rng.Range(40, 64), text, tube, vertical: false);
+            bool vertical = rng.Chance(50);
+            var (w, h) = BuildingPainter.NeonSignSize(text, vertical);
+            // a sign that would hang behind a lamp's pole and head moves on past them
+            foreach (int lx in lamps)
+                if (x < lx + LampReach && x + w > lx - LampReach) x = lx + LampReach;
+            // a hanging sign ends above the shop signs, so a long word never covers one
+            int top = vertical ? Math.Min(rng.Range(26, 50), Ground - BuildingPainter.GroundFloor - 2 - h) : rng.Range(40, 64);
+            BuildingPainter.NeonSign(c, x, top, text, tube, vertical);
+            signs.Add((x, w, tube));
         }
         GroundPainter.Sidewalk(c, rng, Ground, CurbRow, NightStone);
         GroundPainter.Curb(c, CurbRow, NightStone);
         GroundPainter.Road(c, rng, CurbRow + 5, Height, Palette.Ink, Palette.Neon[2], Palette.Gold[0]);
-        // streaks of neon in the rain on the road
-        for (int x = 10; x < c.Width; x += rng.Range(24, 50))
-        {
-            uint tube = rng.Pick(Palette.Neon);
-            for (int y = CurbRow + 8; y < Height; y += 3) if (rng.Chance(60)) c.HLine(x, x + rng.Range(1, 5), y, tube);
-        }
+        // each sign mirrored in the wet road below it: broken streaks of its colour, thinning towards the front
+        foreach (var (sx, sw, tube) in signs)
+            for (int y = CurbRow + 7; y < Height; y += 2)
+                for (int k = 0; k < 2; k++)
+                    if (rng.Chance(90 - (y - CurbRow) * 2))
+                    {
+                        int from = sx + rng.Range(-2, Math.Max(0, sw - 3));
+                        c.HLine(from, from + rng.Range(1, Math.Max(2, sw / 2)), y, tube);
+                    }
         // lamps throw warm pools on the wet pavement
         var lamp = PropArt.Lamp();
-        for (int spot = 60; spot < c.Width; spot += 180)
+        foreach (int x in lamps)
         {
-            int x = Clear(gaps, spot) + 1;
-            for (int j = Ground + 2; j < CurbRow; j++)
-                for (int i = x - 30; i < x + 42; i++)
-                {
-                    float dx = (i - x - 6) / 36f, dy = (j - Ground - 10) / 16f;
-                    float lit = 1 - dx * dx - dy * dy;
-                    if (lit > 0 && Shading.Dot(i, j, (int)(lit * 14))) c.Set(i, j, lit > 0.5f ? Palette.Stucco[0] : Palette.Concrete[1]);
-                }
+            Shading.Pool(c, x + 6, Ground + 10, 36, 16, Ground + 2, CurbRow, Palette.Stucco[0], Palette.Concrete[1]);
             Stamp(c, lamp, x, Ground + 8);
         }
         PropsAlong(c, rng, new[] { PropArt.Bin(), PropArt.Cone(), PropArt.Hydrant() }, 90, Ground + 8);

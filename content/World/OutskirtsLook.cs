@@ -2,14 +2,18 @@ using Korvath.Content.Drawing;
 
 namespace Korvath.Content.World;
 
-/// <summary>The ending: the city's outskirts at dawn, little houses, fences and trees along a dirt road.</summary>
+/// <summary>The ending: the city's outskirts at dawn, little houses with flower beds, fences and trees along a dirt road after rain.</summary>
 public sealed class OutskirtsLook : StageLook
 {
     private static readonly BuildingStyle[] Houses =
     {
         new(Palette.Stucco, Palette.Wood, false, Palette.Glass, 25, Palette.Crimson, Frontage.House),
         new(Palette.Wood, Palette.Stucco, false, Palette.Glass, 25, Palette.Leaf, Frontage.House),
+        new(Palette.Concrete, Palette.Stucco, false, Palette.Glass, 35, Palette.Denim, Frontage.House),
     };
+    /// <summary>Tiles, slate and tin: the roofs take turns, so no two neighbours share one.</summary>
+    private static readonly uint[][] Roofs = { Palette.Brick, Palette.Violet, Palette.Teal, Palette.Rust };
+    private static readonly uint[][] Blossoms = { Palette.Crimson, Palette.Gold, Palette.White, Palette.Violet };
 
     public override string Group => "ending";
     public override int Segments => 2;
@@ -22,6 +26,14 @@ public sealed class OutskirtsLook : StageLook
         SkyPainter.Sky(c, Palette.SkyDawn, Height);
         SkyPainter.Sun(c, 230, 96, 22, new[] { Palette.Lamp[1], Palette.Lamp[2], Palette.Lamp[3] });
         SkyPainter.Clouds(c, rng, 4, 16, 60, Palette.SkyDawn[1], Palette.SkyDawn[2], Palette.SkyDawn[3]);
+        // birds heading out over the fields
+        for (int n = 0; n < 6; n++)
+        {
+            int bx = rng.Range(20, c.Width - 20), by = rng.Range(20, 70);
+            c.Set(bx - 2, by - 1, Palette.SkyDawn[0]); c.Set(bx - 1, by, Palette.SkyDawn[0]);
+            c.Set(bx, by + 1, Palette.SkyDawn[0]);
+            c.Set(bx + 1, by, Palette.SkyDawn[0]); c.Set(bx + 2, by - 1, Palette.SkyDawn[0]);
+        }
     }
 
     public override void PaintFar(PixelCanvas c, ArtRandom rng) => SkyPainter.Skyline(c, rng, 96, 10, 36, Palette.Haze[1]);
@@ -42,13 +54,13 @@ public sealed class OutskirtsLook : StageLook
 
     public override void PaintStreet(PixelCanvas c, ArtRandom rng)
     {
-        int x = 10;
+        int x = 10, houses = 0;
         while (x < c.Width - 40)
         {
             if (rng.Chance(60))
             {
                 int w = rng.Range(56, 80);
-                House(c, rng, x, w);
+                House(c, rng, x, w, houses++);
                 x += w + 12;
             }
             else
@@ -60,17 +72,47 @@ public sealed class OutskirtsLook : StageLook
         }
         for (int px = 60; px < c.Width; px += 160) Pole(c, px);
         GroundPainter.DirtRoad(c, rng, Ground, Height, Palette.Dirt, Palette.Field);
+        // last night's rain lies in the ruts, mirroring the dawn
+        GroundPainter.Puddles(c, rng, c.Width / 110, 124, 168, Palette.SkyDawn[3], Palette.SkyDawn[4], Palette.Dirt[0]);
+        for (int n = 0; n < c.Width / 12; n++) Tuft(c, rng.Range(0, c.Width), rng.Range(122, 172), Palette.Field);
+        // the verge along the front of the road
+        for (int i = 0; i < c.Width; i++)
+        {
+            int edge = Height - 4 - (i * 7 + i / 5) % 3;
+            c.VLine(i, edge, Height - 1, Palette.Field[i % 3 == 0 ? 2 : 1]);
+            c.Set(i, edge, Palette.Field[3]);
+        }
     }
 
-    private static void House(PixelCanvas c, ArtRandom rng, int x, int w)
+    private static void House(PixelCanvas c, ArtRandom rng, int x, int w, int n)
     {
         int top = Ground - rng.Range(56, 64);
         var style = rng.Pick(Houses);
+        uint[] roof = Roofs[n % Roofs.Length];
         BuildingPainter.Building(c, rng, x, w, top, Ground, style);
-        c.FillPolygon(new[] { (x - 6, top), (x + w / 2, top - 20), (x + w + 6, top) }, Palette.Brick[1]);
-        for (int j = top - 18; j < top; j += 3) c.HLine(x + w / 2 - (j - top + 20) * (w + 12) / 40, x + w / 2 + (j - top + 20) * (w + 12) / 40, j, Palette.Brick[0]);
-        c.Line(x - 6, top, x + w / 2, top - 20, Palette.Brick[3]);
+        c.FillPolygon(new[] { (x - 6, top), (x + w / 2, top - 20), (x + w + 6, top) }, roof[1]);
+        for (int j = top - 18; j < top; j += 3) c.HLine(x + w / 2 - (j - top + 20) * (w + 12) / 40, x + w / 2 + (j - top + 20) * (w + 12) / 40, j, roof[0]);
+        c.Line(x + w / 2, top - 20, x + w + 6, top, roof[3]);
+        c.HLine(x - 6, x + w + 6, top, Palette.Outline);
         c.FillRect(x + w - 16, top - 22, 6, 12, Palette.Brick[2]);
+        c.HLine(x + w - 17, x + w - 9, top - 22, Palette.Brick[0]);
+        // a flower bed along the front
+        var bloom = Blossoms[n % Blossoms.Length];
+        for (int bx = x + 2; bx < x + w - 4; bx += 7)
+        {
+            if (Math.Abs(bx + 3 - (x + w / 2)) < 9) continue; // the path to the door
+            c.FillEllipse(bx, Ground - 6, 7, 6, Palette.Leaf[1]);
+            c.Set(bx + 2, Ground - 5, Palette.Leaf[3]);
+            c.Set(bx + 3, Ground - 4, bloom[^1]);
+            c.Set(bx + 5, Ground - 3, bloom[^2]);
+        }
+    }
+
+    /// <summary>A tuft of grass pushing up through the packed earth.</summary>
+    private static void Tuft(PixelCanvas c, int x, int y, uint[] grass)
+    {
+        c.Set(x, y, grass[1]); c.Set(x + 1, y - 1, grass[2]); c.Set(x + 2, y, grass[1]);
+        c.Set(x + 1, y - 2, grass[3]); c.Set(x - 1, y - 1, grass[2]);
     }
 
     private static void Tree(PixelCanvas c, int x, int h)

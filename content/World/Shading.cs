@@ -50,6 +50,39 @@ public static class Shading
             }
     }
 
+    /// <summary>
+    /// A pool of light thrown on the floor: a dithered ellipse around (cx, cy), the inner half in the bright
+    /// colour and the rim in the dim one, kept to the rows from top to bottom.
+    /// </summary>
+    public static void Pool(PixelCanvas c, int cx, int cy, int rx, int ry, int top, int bottom, uint bright, uint dim, int density = 14)
+    {
+        for (int j = Math.Max(top, cy - ry); j < Math.Min(bottom, cy + ry); j++)
+            for (int i = cx - rx; i < cx + rx; i++)
+            {
+                float dx = (i - cx) / (float)rx, dy = (j - cy) / (float)ry;
+                float lit = 1 - dx * dx - dy * dy;
+                if (lit > 0 && Dot(i, j, (int)(lit * density))) c.Set(i, j, lit > 0.5f ? bright : dim);
+            }
+    }
+
+    /// <summary>
+    /// Light falling on what is already drawn: inside a dithered ellipse around (cx, cy), kept to the rows from
+    /// top to bottom, each pixel of a colour in <paramref name="from"/> takes the colour at the same place in
+    /// <paramref name="to"/>, so the floor keeps its seams and joints under the light.
+    /// </summary>
+    public static void Tint(PixelCanvas c, int cx, int cy, int rx, int ry, int top, int bottom, uint[] from, uint[] to)
+    {
+        for (int j = Math.Max(top, cy - ry); j < Math.Min(bottom, cy + ry); j++)
+            for (int i = cx - rx; i < cx + rx; i++)
+            {
+                float dx = (i - cx) / (float)rx, dy = (j - cy) / (float)ry;
+                float lit = 1 - dx * dx - dy * dy;
+                if (lit <= 0 || !Dot(i, j, (int)(lit * 24))) continue;
+                int k = Array.IndexOf(from, c.Get(i, j));
+                if (k >= 0) c.Set(i, j, to[k]);
+            }
+    }
+
     /// <summary>A copy of part of a canvas.</summary>
     public static PixelCanvas Crop(PixelCanvas src, int x, int y, int w, int h)
     {

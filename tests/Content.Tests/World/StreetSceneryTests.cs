@@ -13,7 +13,10 @@ public sealed class StreetSceneryTests(TwoBuilds builds) : IClassFixture<TwoBuil
 
     [Theory]
     [InlineData("stage0")]
+    [InlineData("stage1")]
+    [InlineData("stage2")]
     [InlineData("stage3")]
+    [InlineData("ending")]
     [InlineData("props")]
     [InlineData("fx")]
     public void Every_build_draws_the_same_pixels(string group) =>

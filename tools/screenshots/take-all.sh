@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Takes the gallery's screenshots under a virtual 1280x720 display: the title, every stage's street, every
+# boss, the AWE's entrance and the ending. Builds once, then runs the game one shot at a time (the embedded
+# ad server listens on one loopback port), each with a fresh data folder so no stored best score or option
+# carries over. The streets past stage 0 and the ending are reached by the bot; its route is fixed by the
+# seed, so the frame counts below land on the same moment every run (a change to the game's play may move
+# them: look at the pictures after taking them).
+#   tools/screenshots/take-all.sh [--out DIR] [NAME ...]     (default: docs/, every shot)
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+out="$root/docs"
+only=()
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --out) out="$(mkdir -p "$2" && cd "$2" && pwd)"; shift 2 ;;
+    *) only+=("$1"); shift ;;
+  esac
+done
+mkdir -p "$out"
+
+dotnet build "$root/app/Korvath.csproj" -c Release -nologo -v q
+game="$root/app/bin/Release/net10.0/korvath"
+scripts="$root/tests/Game.Tests/Scripts"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+shot() {
+  local name="$1"; shift
+  if [ ${#only[@]} -gt 0 ] && [[ ! " ${only[*]} " == *" $name "* ]]; then return; fi
+  echo "screenshot-$name.png"
+  # A fixed step per frame: the bot and the scripts see the same steps as in a headless run, at any speed.
+  xvfb-run -a -s "-screen 0 1280x720x24" "$game" --window 1280x720 --mute --no-vsync --fixed-dt 0.0166666667 \
+    --data-dir "$work/$name" --screenshot "$out/screenshot-$name.png" "$@" >"$work/$name.log" 2>&1 \
+    || { echo "take-all: '$name' failed; its output:" >&2; cat "$work/$name.log" >&2; exit 1; }
+}
+
+# A fight at a boss, started from the title menu's BOSS N (its street stands behind it, as in play): down to
+# the button, return, a walk right into the arena, then a punch every half second.
+menu_boss() {
+  local n="$1" file="$work/boss$1.txt"
+  { for ((i = 0; i < n + 2; i++)); do echo "$((10 + i * 6)) press down"; done
+    echo "60 press return"
+    echo "100-250 key d"
+    for ((f = 200; f <= 3000; f += 30)); do echo "$f press space"; done; } >"$file"
+  echo "$file"
+}
+
+# name            how the moment is reached
+shot title        --frames 400
+shot stage0       --scene game --frames 1300 --input "$scripts/street-fight.txt"
+shot stage1       --bot --frames 4700
+shot stage2       --bot --frames 12000
+shot stage3       --bot --frames 18700
+shot ravuv        --scene game --frames 900 --input "$(menu_boss 3)"
+shot tree         --scene game --frames 900 --input "$(menu_boss 2)"
+shot awe-entrance --scene game --frames 1000 --input "$(menu_boss 4)"
+shot awe          --scene game --frames 1400 --input "$(menu_boss 4)"
+shot ending       --bot --frames 40200
