@@ -16,7 +16,7 @@ public static class BossArena
     /// <summary>The wave's place, from the camera: just off the view's right edge, at the middle lane.</summary>
     public static readonly Vector3 WaveAt = new(12.6f, -3.35f, -4.65f);
     /// <summary>The boss bar, top-right of the view (the camera's child) under the high score, and the portrait beside it.</summary>
-    public static readonly Vector3 BarLocal = new(7.6f, 4.4f, -40f), PortraitLocal = new(3.9f, 4.5f, -40f);
+    public static readonly Vector3 BarLocal = new(7.6f, 3.45f, -40f), PortraitLocal = new(3.9f, 3.6f, -40f);
     public const float PortraitScale = 0.6f;
 
     public static int WaveCode(BossFight boss) => boss switch

@@ -52,7 +52,7 @@ public static class GameScene
 
         if (boss is { } fight)
         {
-            scene.Create("BossPractice").AddComponent<BossPractice>();
+            scene.Create("BossPractice").AddComponent<BossPractice>().stage = fight switch { BossFight.Ravuv => 0, BossFight.Tree => 1, _ => 3 };
             BossArena.Build(scene, assets, camera, fight, enemies.Spawner);
         }
     }

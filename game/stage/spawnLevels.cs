@@ -110,17 +110,23 @@ public sealed class spawnLevels : Component
     public void SpawnOne() => Stage(1, one, new Vector3(56.4f, 0, 6), oneEnemies, new Vector3(0, 0, -1));
     public void SpawnTwo() => Stage(2, two, new Vector3(56.4f, 0, 6), twoEnemies, new Vector3(0, 0, -1));
     public void SpawnThree() => Stage(3, three, new Vector3(32.25f, 0, 6), threeEnemies, new Vector3(0, 0, -1));
-    public void SpawnZeroBoss() => BossStart(0, zero, new Vector3(-25.9f, 0, 1), bossZero, new Vector3(-49.9f, 0, -1));
-    public void SpawnOneBoss() => BossStart(1, one, new Vector3(-49.4f, 0, 6), bossOne, new Vector3(-106, 0, -1));
-    public void SpawnTwoBoss() => BossStart(2, two, new Vector3(-49.4f, 0, 6), bossTwo, new Vector3(-106, 0, -1));
-    public void SpawnThreeBoss() => BossStart(3, three, new Vector3(-26.4f, 0, 6), bossThree, new Vector3(-58.65f, 0, -1));
+    public void SpawnZeroBoss() => BossStart(0, zero, bossZero, new Vector3(-49.9f, 0, -1));
+    public void SpawnOneBoss() => BossStart(1, one, bossOne, new Vector3(-106, 0, -1));
+    public void SpawnTwoBoss() => BossStart(2, two, bossTwo, new Vector3(-106, 0, -1));
+    public void SpawnThreeBoss() => BossStart(3, three, bossThree, new Vector3(-58.65f, 0, -1));
+
+    // Where each stage's scenery stands when play starts at its boss: the street's end in view.
+    private static readonly Vector3[] BossSceneryAt = [new(-25.9f, 0, 1), new(-49.4f, 0, 6), new(-49.4f, 0, 6), new(-26.4f, 0, 6)];
+
+    /// <summary>A practice fight's street: the stage's scenery as a start at its boss shows it, with no waves.</summary>
+    public void BuildBossScenery(int number) => Build(number switch { 0 => zero, 1 => one, 2 => two, _ => three }, BossSceneryAt[number], null, default);
 
     // A start at a boss skips the opening scene: left to run, it would end by starting stage 0 over the
     // boss's stage. The scene counts as seen for the rest of the run, as when it has played.
-    private void BossStart(int number, SceneObject? scenery, Vector3 sceneryAt, SceneObject? layout, Vector3 layoutAt)
+    private void BossStart(int number, SceneObject? scenery, SceneObject? layout, Vector3 layoutAt)
     {
         firstTime = true;
-        Stage(number, scenery, sceneryAt, layout, layoutAt);
+        Stage(number, scenery, BossSceneryAt[number], layout, layoutAt);
     }
 
     public void SpawnEnd()

@@ -1,6 +1,7 @@
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
+using Korvath.Game;
 using Korvath.Game.Enemies;
 using Korvath.Game.Hud;
 using Korvath.Game.Player;
@@ -11,6 +12,20 @@ namespace Game.Tests.Scenes;
 /// <summary>Each boss beaten with the keyboard in its arena, from a recorded script replayed headless.</summary>
 public class BossReplayTests
 {
+    [Theory]
+    [InlineData(BossFight.Ravuv, 0)]
+    [InlineData(BossFight.Tree, 1)]
+    [InlineData(BossFight.Awe, 3)]
+    public void A_practice_fight_stands_in_its_stage_street(BossFight fight, int stage)
+    {
+        using var sandbox = new Sandbox(build: s => GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard, fight));
+        sandbox.Step();
+        sandbox.Step();
+
+        var streets = Tags.Stages.Where(t => sandbox.Scene.AnyWithTag(t)).ToList();
+        Assert.Equal([Tags.Stages[stage]], streets);
+    }
+
     [Theory]
     [InlineData(BossFight.Ravuv, "boss-ravuv.txt", 15, 75)]
     [InlineData(BossFight.Tree, "boss-tree.txt", 20, 100)]
