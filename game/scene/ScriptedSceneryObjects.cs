@@ -106,8 +106,8 @@ public static class ScriptedSceneryObjects
         canvas.SetParent(ending, keepWorld: false);
         var lines = new (string Text, string Font, int Size, float Y)[]
         {
-            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.HudLayout.TitleSize, 200),
-            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Hud.FontSize, 120),
+            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.HudLayout.TitleSize, 262),
+            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Hud.FontSize, 205),
         };
         foreach (var line in lines)
         {
