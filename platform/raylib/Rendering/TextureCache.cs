@@ -21,7 +21,6 @@ public sealed class TextureCache : IDisposable
     public const int MaxPages = 4;
     private const int Border = 1;
     private const int OwnTextureFrames = 600;
-    private const int PackBytes = 256 * 1024;
 
     private sealed class Entry
     {
@@ -55,11 +54,12 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// A big texture that never changed is packed once uploaded: the GPU has its pixels, and they come back
-    /// from the packed copy should its page be emptied. The deflating runs on a worker.
+    /// from the packed copy should its page be emptied. One that came packed goes back to its copy at once;
+    /// the others are deflated on a worker.
     /// </summary>
     private void StartPacking(Texture t, byte[] pixels)
     {
-        if (t.Version != 0 || pixels.Length < PackBytes || _packing.Exists(p => ReferenceEquals(p.Texture, t))) return;
+        if (t.Version != 0 || pixels.Length < Texture.PackFromBytes || t.Repack() || _packing.Exists(p => ReferenceEquals(p.Texture, t))) return;
         _packing.Add((t, pixels, Task.Run(() => Texture.Deflate(pixels))));
     }
 

@@ -38,4 +38,37 @@ public class TexturePackingTests
         Assert.False(t.IsPacked);
         Assert.Equal(255, t.Pixels[0]);
     }
+
+    [Fact]
+    public void An_unpacked_texture_goes_back_to_its_packed_copy_until_its_pixels_change()
+    {
+        var t = Gradient();
+        var original = t.Pixels.ToArray();
+        Assert.False(t.Repack());
+        t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        t.Unpack();
+        Assert.False(t.IsPacked);
+        Assert.True(t.Repack());
+        Assert.True(t.IsPacked);
+        Assert.Equal(original, t.Pixels);
+
+        t.Pixels[0] = 255;
+        t.MarkChanged();
+        Assert.False(t.Repack());
+        Assert.Equal(255, t.Pixels[0]);
+    }
+
+    [Fact]
+    public void Marking_a_packed_texture_changed_keeps_its_pixels()
+    {
+        var t = Gradient();
+        var original = t.Pixels.ToArray();
+        t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        t.MarkChanged();
+
+        Assert.Equal(1, t.Version);
+        Assert.Equal(original, t.Pixels);
+    }
 }
