@@ -9,7 +9,7 @@ namespace Korvath.App.Hosting;
 /// </summary>
 public static class ForgeHeap
 {
-    /// <summary>A full collection that compacts and returns the free pages; it stops every thread for a few milliseconds.</summary>
+    /// <summary>A full collection that compacts and returns the free pages; it stops every thread for some 10 ms.</summary>
     public static ContentPack Release(ContentPack made)
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

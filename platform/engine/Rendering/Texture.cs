@@ -90,8 +90,11 @@ public sealed class Texture
         }
     }
 
-    /// <summary>Unpacks the pixels now, so that their first reader (an upload on the render thread) does not.</summary>
-    public void Unpack() => _ = Pixels;
+    /// <summary>The rows as they are now, raw or packed, without unpacking them into a copy.</summary>
+    public TextureRows OpenRows()
+    {
+        lock (_gate) return new TextureRows(Width, Height, _pixels, _pixels is null ? _packed : null);
+    }
 
     public static Texture Solid(Color color, int width = 1, int height = 1, string name = "")
     {

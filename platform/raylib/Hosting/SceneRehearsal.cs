@@ -8,7 +8,7 @@ namespace Korvath.Raylib.Hosting;
 /// Builds a scene and steps it for a moment in a throwaway headless runtime on a worker, so that when the
 /// window loads it for real its code is compiled, its types loaded and its static data made, and the
 /// frame that shows it does not pay for that. The throwaway runtime shares nothing but the content. It
-/// gives the textures the scene draws by then, unpacked, to upload ahead.
+/// gives the textures the scene draws by then, to upload ahead.
 /// </summary>
 public static class SceneRehearsal
 {
@@ -24,8 +24,6 @@ public static class SceneRehearsal
             runtime.LoadScene(sceneIndex);
             new HeadlessHost(runtime).Run(Steps);
             var textures = SceneTextures.Of(runtime.Current!);
-            // Their uploads during the first scene then only copy the pixels.
-            foreach (var texture in textures) texture.Unpack();
             done(null);
             return textures;
         }

@@ -47,7 +47,7 @@ public class TexturePackingTests
         Assert.False(t.Repack());
         t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
 
-        t.Unpack();
+        _ = t.Pixels;
         Assert.False(t.IsPacked);
         Assert.True(t.Repack());
         Assert.True(t.IsPacked);
@@ -70,5 +70,31 @@ public class TexturePackingTests
 
         Assert.Equal(1, t.Version);
         Assert.Equal(original, t.Pixels);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_read_from_the_top_give_the_pixels_and_leave_a_packed_texture_packed(bool packed)
+    {
+        var t = Gradient(w: 5, h: 3);
+        var original = t.Pixels.ToArray();
+        if (packed) t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        var read = new byte[original.Length];
+        using (var rows = t.OpenRows())
+        {
+            // a row buffer wider than a row, as an upload's is
+            var row = new byte[rows.RowBytes + 8];
+            for (int y = 0; y < t.Height; y++)
+            {
+                rows.Read(row);
+                row.AsSpan(0, rows.RowBytes).CopyTo(read.AsSpan(y * rows.RowBytes));
+            }
+            Assert.Throws<InvalidOperationException>(() => rows.Read(row));
+        }
+
+        Assert.Equal(original, read);
+        Assert.Equal(packed, t.IsPacked);
     }
 }
