@@ -2,6 +2,7 @@ using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
+using Korvath.Bench.Memory;
 using Korvath.Bench.Play;
 
 // Each benchmark prints one "name: value unit" line per figure.
@@ -23,7 +24,9 @@ switch (which)
     case "ads":
         AdsBenchmark.Run(Console.Out);
         return 0;
+    case "memory":
+        return MemoryBenchmark.Run(Console.Out);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|memory");
         return 2;
 }
