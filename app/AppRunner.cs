@@ -66,7 +66,7 @@ public static class AppRunner
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
-        var content = Task.Run(() => Forge.Build(new ContentCache(folders.DataDir)));
+        var content = Task.Run(() => ForgeHeap.Release(Forge.Build(new ContentCache(folders.DataDir))));
         SceneTable.Register(runtime, content, options.Controls, options.Boss);
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");

@@ -2,6 +2,7 @@ using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
+using Korvath.Bench.Memory;
 using Korvath.Bench.Play;
 using Korvath.Bench.Soak;
 
@@ -29,7 +30,9 @@ switch (which)
             Console.Out,
             args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
             args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : SoakBenchmark.DefaultLoops) ? 0 : 1;
+    case "memory":
+        return MemoryBenchmark.Run(Console.Out);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory");
         return 2;
 }

@@ -49,6 +49,8 @@ public sealed class SpriteAtlasBuilder
         var rgba = new byte[atlasW * atlasH * 4];
         for (int i = 0; i < _frames.Count; i++) _frames[i].Canvas.CopyTo(rgba, atlasW, places[i].X, places[i].Y);
         var atlas = new Texture(atlasW, atlasH, rgba, Group);
+        // Most groups are drawn only on their own stage or by their boss: until then they wait packed.
+        if (rgba.Length >= Texture.PackFromBytes) atlas.Pack(Texture.Deflate(rgba), rgba, 0);
         var sprites = new List<Sprite>(_frames.Count);
         for (int i = 0; i < _frames.Count; i++)
         {

@@ -4,8 +4,9 @@ namespace Korvath.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image, 8 bits a channel, rows top to bottom. Back ends upload it once and again only when
-/// <see cref="Version"/> changes. A back end that holds its own copy may have the pixels packed
-/// (<see cref="Pack"/>); they are unpacked when next read.
+/// <see cref="Version"/> changes. A big texture may be held packed (<see cref="Pack"/>) while nothing
+/// needs its pixels; they are unpacked when next read, and the packed copy is kept until they change, so
+/// that <see cref="Repack"/> can let them go again at no cost.
 /// </summary>
 public sealed class Texture
 {
@@ -48,11 +49,13 @@ public sealed class Texture
                 if (_pixels is not null) return _pixels;
                 _pixels = new byte[Width * Height * 4];
                 using (var inflate = new ZLibStream(new MemoryStream(_packed!), CompressionMode.Decompress)) inflate.ReadExactly(_pixels);
-                _packed = null;
                 return _pixels;
             }
         }
     }
+
+    /// <summary>The size at which holding the pixels packed is worth its unpacking.</summary>
+    public const int PackFromBytes = 256 * 1024;
 
     /// <summary>True while the pixels are held packed.</summary>
     public bool IsPacked
@@ -84,6 +87,23 @@ public sealed class Texture
     }
     public int Version { get; private set; }
 
+    /// <summary>Lets the raw pixels go when the packed copy they came from still holds; false when there is none.</summary>
+    public bool Repack()
+    {
+        lock (_gate)
+        {
+            if (_packed is null) return false;
+            _pixels = null;
+            return true;
+        }
+    }
+
+    /// <summary>The rows as they are now, raw or packed, without unpacking them into a copy.</summary>
+    public TextureRows OpenRows()
+    {
+        lock (_gate) return new TextureRows(Width, Height, _pixels, _pixels is null ? _packed : null);
+    }
+
     public static Texture Solid(Color color, int width = 1, int height = 1, string name = "")
     {
         var tex = new Texture(width, height, null, name);
@@ -100,7 +120,15 @@ public sealed class Texture
     }
 
     /// <summary>Call after changing <see cref="Pixels"/> so back ends upload the new pixels.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        lock (_gate)
+        {
+            // A packed copy beside the raw pixels shows them as they were; one without them is all there is.
+            if (_pixels is not null) _packed = null;
+            Version++;
+        }
+    }
 
     internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -21,7 +21,7 @@ public sealed class TextureCache : IDisposable
     public const int MaxPages = 4;
     private const int Border = 1;
     private const int OwnTextureFrames = 600;
-    private const int PackBytes = 256 * 1024;
+    private const int BandBytes = 256 * 1024;
 
     private sealed class Entry
     {
@@ -39,6 +39,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<int> _stale = new();
     private readonly List<(Texture Texture, byte[] From, Task<byte[]> Packed)> _packing = new();
     private byte[] _scratch = [];
+    private byte[] _row = [];
     private long _frame;
 
     /// <summary>Uploads since the cache was made (for tests and benchmarks).</summary>
@@ -55,11 +56,12 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// A big texture that never changed is packed once uploaded: the GPU has its pixels, and they come back
-    /// from the packed copy should its page be emptied. The deflating runs on a worker.
+    /// from the packed copy should its page be emptied. One that came packed goes back to its copy at once;
+    /// the others are deflated on a worker.
     /// </summary>
     private void StartPacking(Texture t, byte[] pixels)
     {
-        if (t.Version != 0 || pixels.Length < PackBytes || _packing.Exists(p => ReferenceEquals(p.Texture, t))) return;
+        if (t.Version != 0 || pixels.Length < Texture.PackFromBytes || t.Repack() || _packing.Exists(p => ReferenceEquals(p.Texture, t))) return;
         _packing.Add((t, pixels, Task.Run(() => Texture.Deflate(pixels))));
     }
 
@@ -116,28 +118,40 @@ public sealed class TextureCache : IDisposable
         var t = e.Source;
         e.Version = t.Version;
         Uploads++;
-        var pixels = t.Pixels;
-        StartPacking(t, pixels);
         if (e.OwnTexture)
         {
+            var pixels = t.Pixels;
+            StartPacking(t, pixels);
             fixed (byte* p = pixels) RL.UpdateTexture(e.Region.Page, p);
             return;
         }
+        // Band by band through a small buffer: packed pixels are unpacked straight into it, never into a whole copy.
         int bx = e.Slot.BorderX, by = e.Slot.BorderY;
         int w = t.Width + 2 * bx, h = t.Height + 2 * by;
-        if (_scratch.Length < w * h * 4) _scratch = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        int bandRows = Math.Max(1, BandBytes / (w * 4));
+        if (_scratch.Length < bandRows * w * 4) _scratch = new byte[bandRows * w * 4];
+        if (_row.Length < t.Width * 4) _row = new byte[t.Width * 4];
+        using var rows = t.OpenRows();
+        int read = 0;
+        for (int top = 0; top < h; top += bandRows)
         {
-            int sy = Math.Clamp(y - by, 0, t.Height - 1);
-            var row = pixels.AsSpan(sy * t.Width * 4, t.Width * 4);
-            var dst = _scratch.AsSpan(y * w * 4, w * 4);
-            row.CopyTo(dst[(bx * 4)..]);
-            if (bx == 0) continue;
-            row[..4].CopyTo(dst);
-            row[^4..].CopyTo(dst[((w - 1) * 4)..]);
+            int n = Math.Min(bandRows, h - top);
+            for (int y = 0; y < n; y++)
+            {
+                // The border rows repeat the first and last rows, which are read once.
+                int sy = Math.Clamp(top + y - by, 0, t.Height - 1);
+                for (; read <= sy; read++) rows.Read(_row);
+                var row = _row.AsSpan(0, t.Width * 4);
+                var dst = _scratch.AsSpan(y * w * 4, w * 4);
+                row.CopyTo(dst[(bx * 4)..]);
+                if (bx == 0) continue;
+                row[..4].CopyTo(dst);
+                row[^4..].CopyTo(dst[((w - 1) * 4)..]);
+            }
+            var rect = new Rectangle(e.Region.X - bx, e.Region.Y - by + top, w, n);
+            fixed (byte* p = _scratch) RL.UpdateTextureRec(e.Region.Page, rect, p);
         }
-        var rect = new Rectangle(e.Region.X - bx, e.Region.Y - by, w, h);
-        fixed (byte* p = _scratch) RL.UpdateTextureRec(e.Region.Page, rect, p);
+        if (!t.IsPacked) StartPacking(t, t.Pixels);
     }
 
     /// <summary>An empty GPU texture; no image is made for it, so the driver fills in only what is uploaded.</summary>

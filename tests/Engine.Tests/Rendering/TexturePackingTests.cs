@@ -38,4 +38,63 @@ public class TexturePackingTests
         Assert.False(t.IsPacked);
         Assert.Equal(255, t.Pixels[0]);
     }
+
+    [Fact]
+    public void An_unpacked_texture_goes_back_to_its_packed_copy_until_its_pixels_change()
+    {
+        var t = Gradient();
+        var original = t.Pixels.ToArray();
+        Assert.False(t.Repack());
+        t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        _ = t.Pixels;
+        Assert.False(t.IsPacked);
+        Assert.True(t.Repack());
+        Assert.True(t.IsPacked);
+        Assert.Equal(original, t.Pixels);
+
+        t.Pixels[0] = 255;
+        t.MarkChanged();
+        Assert.False(t.Repack());
+        Assert.Equal(255, t.Pixels[0]);
+    }
+
+    [Fact]
+    public void Marking_a_packed_texture_changed_keeps_its_pixels()
+    {
+        var t = Gradient();
+        var original = t.Pixels.ToArray();
+        t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        t.MarkChanged();
+
+        Assert.Equal(1, t.Version);
+        Assert.Equal(original, t.Pixels);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_read_from_the_top_give_the_pixels_and_leave_a_packed_texture_packed(bool packed)
+    {
+        var t = Gradient(w: 5, h: 3);
+        var original = t.Pixels.ToArray();
+        if (packed) t.Pack(Texture.Deflate(t.Pixels), t.Pixels, 0);
+
+        var read = new byte[original.Length];
+        using (var rows = t.OpenRows())
+        {
+            // a row buffer wider than a row, as an upload's is
+            var row = new byte[rows.RowBytes + 8];
+            for (int y = 0; y < t.Height; y++)
+            {
+                rows.Read(row);
+                row.AsSpan(0, rows.RowBytes).CopyTo(read.AsSpan(y * rows.RowBytes));
+            }
+            Assert.Throws<InvalidOperationException>(() => rows.Read(row));
+        }
+
+        Assert.Equal(original, read);
+        Assert.Equal(packed, t.IsPacked);
+    }
 }
