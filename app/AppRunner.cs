@@ -30,6 +30,7 @@ public static class AppRunner
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Bench == PlayBench.Name) options = PlayBench.Prepare(options);
         foreach (var (flag, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--log", options.LogFile) })
             if (path is not null && OutputFileCheck.Problem(flag, path) is { } outputProblem) return Fail(outputProblem);
         var folders = DataFolders.Resolve(options.DataDir, options.AssetsDir);
@@ -120,7 +121,7 @@ public static class AppRunner
             host = WindowHost.Open(runtime, WindowSettingsFor(options, folders, video.Current(), VideoChoices.StoredPlace(runtime.Prefs)), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
-        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null or PlayBench.Name ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
         // The framework talks to the port the server took, which is not the shipped one when another program holds that.
         if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
         using (host)
@@ -142,21 +143,24 @@ public static class AppRunner
                 Console.WriteLine(StartupBench.LongestFrameLine(host.FrameWork));
                 return 0;
             }
+            var play = options.Bench == PlayBench.Name && input is BotRun bot ? PlayBench.Attach(host, bot, options.Frames!.Value) : null;
             host.Run(options.Frames, options.ScreenshotPath);
+            play?.Report(Console.Out);
             if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);
         }
         return 0;
     }
 
     /// <summary>
-    /// Runs the game's scene for a moment on a worker while the first scene shows: offline, so the ad
-    /// framework makes no requests, in a data folder of its own that is removed afterwards. Gives the
-    /// textures its first view draws.
+    /// Runs the game's scene on a worker while the first scene shows, and the bot through its whole loop:
+    /// offline, so the ad framework makes no requests, in a data folder of its own that is removed
+    /// afterwards. Gives the textures its first view draws, then every other picture of the pack, so that
+    /// no stage, boss or ending waits for its code or its uploads in the frame that shows it.
     /// </summary>
-    private static Task<IReadOnlyList<Texture>> RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
+    private static async Task<IReadOnlyList<Texture>> RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
     {
         var dataDir = Directory.CreateTempSubdirectory("korvath-rehearsal").FullName;
-        return SceneRehearsal.Start(() =>
+        var firstView = SceneRehearsal.Start(() =>
         {
             var runtime = new Runtime(new RuntimeOptions
             {
@@ -172,7 +176,12 @@ public static class AppRunner
         {
             if (failure is not null) main.Log.Warning($"the game's scene could not be run ahead: {failure.Message}");
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        });
+        }, player: runtime => new BotRun(runtime, countedFrames: false), playSteps: BotRun.StallFrames);
+        var textures = (await firstView).ToList();
+        if (!content.IsCompletedSuccessfully) return textures;
+        foreach (var group in content.Result.Groups)
+            if (!textures.Contains(group.Atlas)) textures.Add(group.Atlas);
+        return textures;
     }
 
 

@@ -126,6 +126,8 @@ public sealed class WindowHost : IDisposable
     public long Frame { get; private set; }
     /// <summary>How long the presented frames took to make.</summary>
     public FrameWorkTimer FrameWork { get; } = new();
+    /// <summary>Told after each presented frame is timed, for a benchmark to read the frame's figures.</summary>
+    public Action? FrameTimed { get; set; }
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
     public TimeSpan? FirstPresent { get; private set; }
 
@@ -174,6 +176,7 @@ public sealed class WindowHost : IDisposable
             bool done = frames is not null && Frame >= frames.Value;
             Present(done ? screenshotPath : null);
             FrameWork.Record(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds, Frame);
+            FrameTimed?.Invoke();
             if (done) return;
             WaitForNextFrame();
         }
