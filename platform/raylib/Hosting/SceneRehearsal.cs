@@ -18,9 +18,9 @@ public static class SceneRehearsal
 
     /// <param name="makeRuntime">Makes the throwaway runtime with the scene registered; it is disposed afterwards.</param>
     /// <param name="done">Told when the rehearsal ended, with its exception if it failed (before the first steps ended: then no textures).</param>
-    /// <param name="player">The input for the play after the first steps; the play ends when it quits the runtime or after <paramref name="playSteps"/>.</param>
+    /// <param name="player">The input for the play after the first steps; the play ends when it quits the runtime, after <paramref name="playSteps"/> or once <paramref name="stop"/> is cancelled.</param>
     public static Task<IReadOnlyList<Texture>> Start(Func<Runtime> makeRuntime, int sceneIndex, Action<Exception?> done,
-        Func<Runtime, IInputSource>? player = null, long playSteps = 0)
+        Func<Runtime, IInputSource>? player = null, long playSteps = 0, CancellationToken stop = default)
     {
         var textures = new TaskCompletionSource<IReadOnlyList<Texture>>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task.Run(() =>
@@ -41,7 +41,7 @@ public static class SceneRehearsal
                 // The first view's textures can go up while the play goes on.
                 textures.SetResult(drawn);
                 host.Input = player(runtime);
-                host.Run(playSteps);
+                for (long i = 0; i < playSteps && !runtime.QuitRequested && !stop.IsCancellationRequested; i++) host.Step();
                 done(null);
             }
             catch (Exception e)

@@ -66,9 +66,13 @@ public class SceneRehearsalTests
         Assert.Equal([drawn], textures);
     }
 
-    [Fact]
-    public async Task With_a_player_the_scene_plays_on_until_it_quits_and_the_textures_are_the_first_view()
+    [Theory]
+    [InlineData(false, 41)]
+    [InlineData(true, 0)]
+    public async Task With_a_player_the_scene_plays_on_until_it_quits_or_is_stopped_and_the_textures_are_the_first_view(bool stopped, int played)
     {
+        using var stop = new CancellationTokenSource();
+        if (stopped) stop.Cancel();
         var first = new Texture(4, 4, name: "first");
         var later = new Texture(4, 4, name: "later");
         QuittingPlayer? player = null;
@@ -81,12 +85,12 @@ public class SceneRehearsalTests
             hidden.AddComponent<SpriteRenderer>().Sprite = new Sprite(later, new RectInt(0, 0, 4, 4), Vector2.Zero, 15f);
             hidden.SetActive(false);
             s.Create("director").AddComponent<ShowLater>().Later = hidden;
-        }), 3, e => ended.SetResult(e), player: r => player = new QuittingPlayer(r, quitAt: SceneRehearsal.Steps + 40), playSteps: 1000);
+        }), 3, e => ended.SetResult(e), player: r => player = new QuittingPlayer(r, quitAt: SceneRehearsal.Steps + 40), playSteps: 1000, stop.Token);
 
         Assert.Equal([first], textures);
         Assert.Null(await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
         // The play picks up at the frame after the first steps and stops at the player's quit, not at the step limit.
-        Assert.Equal(Enumerable.Range(SceneRehearsal.Steps, 41).Select(i => (long)i), player!.Frames);
+        Assert.Equal(Enumerable.Range(SceneRehearsal.Steps, played).Select(i => (long)i), player!.Frames);
     }
 
     [Fact]
