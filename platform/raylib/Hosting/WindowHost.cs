@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
 using Korvath.Raylib.Audio;
@@ -151,6 +152,8 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> steps have run; then saves the last frame if asked.</summary>
+    // Optimised at its first call: called once, its loop was otherwise recompiled on the fly well into play, in one frame of 10-20 ms.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
