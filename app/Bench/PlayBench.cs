@@ -20,6 +20,7 @@ public sealed class PlayBench
     private const long SettleSteps = 60;
     private const double FrameBudgetMs = 1000.0 / 60;
     private const int SlowestShown = 5;
+    private const int BatchBudget = 6;
 
     private readonly WindowHost _host;
     private readonly BotRun _bot;
@@ -120,7 +121,9 @@ public sealed class PlayBench
         to.WriteLine(FirstUse("frame_jit", _jitMs, " ms", "{0:F1} ms compiled on the main thread in {1} frames ({2} methods)", _jitMethods.AsSpan(0, _count).ToArray().Sum()));
         to.WriteLine(FirstUse("frame_uploads", Array.ConvertAll(_uploads, u => (double)u), "", "{0:F0} texture uploads in {1} frames", 0));
         to.WriteLine(string.Format(inv, "gen0_collections: {0}", GC.CollectionCount(0) - _gen0AtSettle));
-        to.WriteLine(string.Format(inv, "draw_batches: {0} median, {1} most", batches[batches.Length / 2], batches[^1]));
+        int most = Array.IndexOf(_batches, batches[^1], 0, _count);
+        to.WriteLine(string.Format(inv, "draw_batches: {0} median, {1} most (first at step {2}, {3}; {4} frames over {5})", batches[batches.Length / 2], batches[^1], _step[most], RouteAt(most),
+            _batches.AsSpan(0, _count).ToArray().Count(b => b > BatchBudget), BatchBudget));
     }
 
     /// <summary>The total over the frames that had any, and the frames with the most.</summary>
