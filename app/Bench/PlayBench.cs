@@ -30,7 +30,7 @@ public sealed class PlayBench
     private readonly int[] _routeAt;
     private readonly double[] _jitMs;
     private readonly int[] _jitMethods;
-    private readonly int[] _uploads;
+    private readonly double[] _uploads;
     private TimeSpan _jitBefore;
     private long _methodsBefore;
     private int _uploadsBefore;
@@ -49,7 +49,7 @@ public sealed class PlayBench
         _routeAt = new int[capacity];
         _jitMs = new double[capacity];
         _jitMethods = new int[capacity];
-        _uploads = new int[capacity];
+        _uploads = new double[capacity];
     }
 
     /// <summary>The run the bench makes of the command line: the bot plays, without vsync, in a data folder of its own unless one is given.</summary>
@@ -118,8 +118,9 @@ public sealed class PlayBench
         to.WriteLine(string.Format(inv, "frame_max_ms: {0:F1} ms", sorted[^1]));
         to.WriteLine(string.Format(inv, "frames_over_16.7ms: {0}", over));
         to.WriteLine(string.Format(inv, "slowest_frames: {0}", string.Join(", ", Slowest().Select(i => string.Format(inv, "{0:F1} ms at step {1} ({2})", _ms[i], _step[i], RouteAt(i))))));
-        to.WriteLine(FirstUse("frame_jit", _jitMs, " ms", "{0:F1} ms compiled on the main thread in {1} frames ({2} methods)", _jitMethods.AsSpan(0, _count).ToArray().Sum()));
-        to.WriteLine(FirstUse("frame_uploads", Array.ConvertAll(_uploads, u => (double)u), "", "{0:F0} texture uploads in {1} frames", 0));
+        int methods = _jitMethods.AsSpan(0, _count).ToArray().Sum();
+        to.WriteLine(FirstUse("frame_jit", _jitMs, " ms", (total, frames) => string.Format(inv, "{0:F1} ms compiled on the main thread in {1} frames ({2} methods)", total, frames, methods)));
+        to.WriteLine(FirstUse("frame_uploads", _uploads, "", (total, frames) => string.Format(inv, "{0:F0} texture uploads in {1} frames", total, frames)));
         to.WriteLine(string.Format(inv, "gen0_collections: {0}", GC.CollectionCount(0) - _gen0AtSettle));
         int most = Array.IndexOf(_batches, batches[^1], 0, _count);
         to.WriteLine(string.Format(inv, "draw_batches: {0} median, {1} most (first at step {2}, {3}; {4} frames over {5})", batches[batches.Length / 2], batches[^1], _step[most], RouteAt(most),
@@ -127,7 +128,7 @@ public sealed class PlayBench
     }
 
     /// <summary>The total over the frames that had any, and the frames with the most.</summary>
-    private string FirstUse(string name, double[] values, string unit, string totalFormat, int methods)
+    private string FirstUse(string name, double[] values, string unit, Func<double, int, string> describeTotal)
     {
         var inv = CultureInfo.InvariantCulture;
         double total = 0;
@@ -136,7 +137,7 @@ public sealed class PlayBench
             if (values[i] > 0) (total, frames) = (total + values[i], frames + 1);
         var most = Enumerable.Range(0, _count).Where(i => values[i] > 0).OrderByDescending(i => values[i]).Take(SlowestShown)
             .Select(i => string.Format(inv, "{0:0.#}{1} at step {2} ({3}, {4:F1} ms frame)", values[i], unit, _step[i], RouteAt(i), _ms[i]));
-        return name + ": " + string.Format(inv, totalFormat, total, frames, methods) + "; most: " + string.Join(", ", most);
+        return name + ": " + describeTotal(total, frames) + "; most: " + string.Join(", ", most);
     }
 
     private IEnumerable<int> Slowest() =>
