@@ -46,8 +46,8 @@ public static class SceneRehearsal
             }
             catch (Exception e)
             {
-                textures.TrySetResult([]);
                 done(e);
+                textures.TrySetResult([]);
             }
         });
         return textures.Task;
