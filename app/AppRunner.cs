@@ -30,6 +30,17 @@ public static class AppRunner
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Bench == PlayBench.Name && options.DataDir is null)
+        {
+            // A data folder of the bench's own, so the player's preferences and caches play no part; removed afterwards.
+            var dataDir = Directory.CreateTempSubdirectory("korvath-bench").FullName;
+            try { return Run(options with { DataDir = dataDir }, sinceStart); }
+            finally
+            {
+                try { Directory.Delete(dataDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
         if (options.Bench == PlayBench.Name) options = PlayBench.Prepare(options);
         foreach (var (flag, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--log", options.LogFile) })
             if (path is not null && OutputFileCheck.Problem(flag, path) is { } outputProblem) return Fail(outputProblem);

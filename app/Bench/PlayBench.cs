@@ -52,14 +52,13 @@ public sealed class PlayBench
         _uploads = new double[capacity];
     }
 
-    /// <summary>The run the bench makes of the command line: the bot plays, without vsync, in a data folder of its own unless one is given.</summary>
+    /// <summary>The run the bench makes of the command line: the bot plays, without vsync, for two minutes unless told otherwise.</summary>
     public static AppOptions Prepare(AppOptions options) => options with
     {
         Bot = true,
         VSync = false,
         NoVSync = true,
         Frames = options.Frames ?? DefaultSteps,
-        DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("korvath-bench").FullName,
     };
 
     public static PlayBench Attach(WindowHost host, BotRun bot, long steps)
