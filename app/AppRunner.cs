@@ -30,6 +30,18 @@ public static class AppRunner
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Bench == PlayBench.Name && options.DataDir is null)
+        {
+            // A data folder of the bench's own, so the player's preferences and caches play no part; removed afterwards.
+            var dataDir = Directory.CreateTempSubdirectory("korvath-bench").FullName;
+            try { return Run(options with { DataDir = dataDir }, sinceStart); }
+            finally
+            {
+                try { Directory.Delete(dataDir, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        if (options.Bench == PlayBench.Name) options = PlayBench.Prepare(options);
         foreach (var (flag, path) in new[] { ("--screenshot", options.ScreenshotPath), ("--log", options.LogFile) })
             if (path is not null && OutputFileCheck.Problem(flag, path) is { } outputProblem) return Fail(outputProblem);
         var folders = DataFolders.Resolve(options.DataDir, options.AssetsDir);
@@ -120,43 +132,66 @@ public static class AppRunner
             host = WindowHost.Open(runtime, WindowSettingsFor(options, folders, video.Current(), VideoChoices.StoredPlace(runtime.Prefs)), sinceStart);
         }
         catch (DisplayUnavailableException e) { return Fail(e.Message); }
-        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
+        using var ads = options.AdServer == AdServerChoice.Embedded && options.Bench is null or PlayBench.Name ? EmbeddedAdServer.Start(runtime.Log, folders.DataDir) : null;
         // The framework talks to the port the server took, which is not the shipped one when another program holds that.
         if (ads is not null) AdServerAddress.Apply(runtime.Assets, () => ads.WaitForBaseUrl(EmbeddedAdServer.StartTimeout));
-        using (host)
-        using (new QuitSignals(host.RequestClose))
+        using var rehearsalStop = new CancellationTokenSource();
+        Task? rehearsalEnded = null;
+        try
         {
-            host.ScriptedInput = input;
-            host.FixedDelta = options.FixedDelta;
-            host.VideoSource = video.Current;
-            runtime.LoadScene(index);
-            ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
-            if (index != SceneTable.Game) host.Preload(RehearseGame(runtime, options, content));
-            if (options.Bench == "startup")
+            using (host)
+            using (new QuitSignals(host.RequestClose))
             {
-                host.Run(frames: 1);
-                Console.WriteLine($"startup_ms: {StartupBench.MillisecondsToFirstFrame(host.FirstPresent!.Value, sinceStart):F0} ms");
-                // The rest of the splash, the change to the game and its first seconds; the first frame is the figure above.
-                host.FrameWork.Reset();
-                host.Run(frames: StartupBench.Steps);
-                Console.WriteLine(StartupBench.LongestFrameLine(host.FrameWork));
-                return 0;
+                host.ScriptedInput = input;
+                host.FixedDelta = options.FixedDelta;
+                host.VideoSource = video.Current;
+                runtime.LoadScene(index);
+                ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
+                if (index != SceneTable.Game)
+                {
+                    var rehearsal = RehearseGame(runtime, options, content, rehearsalStop.Token);
+                    host.Preload(rehearsal.Textures);
+                    rehearsalEnded = rehearsal.Ended;
+                }
+                if (options.Bench == "startup")
+                {
+                    host.Run(frames: 1);
+                    Console.WriteLine($"startup_ms: {StartupBench.MillisecondsToFirstFrame(host.FirstPresent!.Value, sinceStart):F0} ms");
+                    // The rest of the splash, the change to the game and its first seconds; the first frame is the figure above.
+                    host.FrameWork.Reset();
+                    host.Run(frames: StartupBench.Steps);
+                    Console.WriteLine(StartupBench.LongestFrameLine(host.FrameWork));
+                    return 0;
+                }
+                var play = options.Bench == PlayBench.Name && input is BotRun bot ? PlayBench.Attach(host, bot, options.Frames!.Value) : null;
+                host.Run(options.Frames, options.ScreenshotPath);
+                play?.Report(Console.Out);
+                if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);
             }
-            host.Run(options.Frames, options.ScreenshotPath);
-            if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);
+        }
+        finally
+        {
+            // A short run can end before the rehearsal: it stops within a step, and its folder goes with it.
+            rehearsalStop.Cancel();
+            rehearsalEnded?.Wait(RehearsalEndWait);
         }
         return 0;
     }
 
+    private static readonly TimeSpan RehearsalEndWait = TimeSpan.FromSeconds(5);
+
     /// <summary>
-    /// Runs the game's scene for a moment on a worker while the first scene shows: offline, so the ad
-    /// framework makes no requests, in a data folder of its own that is removed afterwards. Gives the
-    /// textures its first view draws.
+    /// Runs the game's scene on a worker while the first scene shows, and the bot through its whole loop:
+    /// offline, so the ad framework makes no requests, in a data folder of its own that is removed
+    /// afterwards. Gives the textures its first view draws, then every other picture of the pack, so that
+    /// no stage, boss or ending waits for its code or its uploads in the frame that shows it.
     /// </summary>
-    private static Task<IReadOnlyList<Texture>> RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content)
+    /// <returns>The textures to upload ahead, and the end of the rehearsal (its folder removed), which <paramref name="stop"/> brings forward.</returns>
+    private static (Task<IReadOnlyList<Texture>> Textures, Task Ended) RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content, CancellationToken stop)
     {
+        var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var dataDir = Directory.CreateTempSubdirectory("korvath-rehearsal").FullName;
-        return SceneRehearsal.Start(() =>
+        var firstView = SceneRehearsal.Start(() =>
         {
             var runtime = new Runtime(new RuntimeOptions
             {
@@ -172,7 +207,18 @@ public static class AppRunner
         {
             if (failure is not null) main.Log.Warning($"the game's scene could not be run ahead: {failure.Message}");
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        });
+            ended.SetResult();
+        }, player: runtime => new BotRun(runtime, countedFrames: false), playSteps: BotRun.StallFrames, stop);
+        return (WithEveryAtlas(firstView, content), ended.Task);
+    }
+
+    private static async Task<IReadOnlyList<Texture>> WithEveryAtlas(Task<IReadOnlyList<Texture>> firstView, Task<ContentPack> content)
+    {
+        var textures = (await firstView).ToList();
+        if (!content.IsCompletedSuccessfully) return textures;
+        foreach (var group in content.Result.Groups)
+            if (!textures.Contains(group.Atlas)) textures.Add(group.Atlas);
+        return textures;
     }
 
 

@@ -11,7 +11,7 @@ public sealed class UsageException(string message) : Exception(message);
 /// <summary>Reads the command line into <see cref="AppOptions"/>; flags take "--flag value" or "--flag=value".</summary>
 public static class CommandLineParser
 {
-    public static readonly string[] BenchNames = ["render", "startup"];
+    public static readonly string[] BenchNames = ["render", "startup", "play"];
 
     public const string Usage = """
         usage: korvath [--scene first|game|ad-test|options] [--frames N] [--screenshot PATH] [--headless]
@@ -19,7 +19,7 @@ public static class CommandLineParser
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
                        [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup] [--bot] [--loops N] [--boss ravuv|tree|awe]
+                       [--log FILE] [--bench render|startup|play] [--bot] [--loops N] [--boss ravuv|tree|awe]
                        [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first; options: the options panel over the street)
@@ -42,7 +42,8 @@ public static class CommandLineParser
           --mute         no sound
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
-          --bench        measure: render (renderer against plain drawing), startup (time to first frame)
+          --bench        measure: render (renderer against plain drawing), startup (time to first frame),
+                         play (the bot plays for two minutes, or --frames N steps, without vsync: frame times)
           --bot          the game plays itself from the title through the ending and back to stage 0
                          (in the window to watch, or with --headless as fast as it goes), then prints
                          one line: stages cleared, deaths, continues, score, game time, real time
@@ -132,6 +133,8 @@ public static class CommandLineParser
         if (o.Bot && o.Bench is not null) throw new UsageException("--bot plays the game; leave out --bench");
         if (o.Bot && o.Boss is not null) throw new UsageException("--bot plays the whole game; leave out --boss");
         if (o.Bot && o.Scene is SceneChoice.AdTest or SceneChoice.Options) throw new UsageException("--bot plays the game; it needs --scene first or game");
+        if (o.Bench == "play" && (o.Boss is not null || o.InputFile is not null || o.Scene is SceneChoice.AdTest or SceneChoice.Options))
+            throw new UsageException("--bench play lets the bot play the whole game; it needs --scene first or game, without --boss or --input");
         return o;
     }
 

@@ -9,12 +9,14 @@ public sealed class FrameWorkTimer
     public double LongestMilliseconds { get; private set; }
     public long LongestAtStep { get; private set; }
     public int Frames { get; private set; }
+    public double LastMilliseconds { get; private set; }
 
-    public void Reset() => (LongestMilliseconds, LongestAtStep, Frames) = (0, 0, 0);
+    public void Reset() => (LongestMilliseconds, LongestAtStep, Frames, LastMilliseconds) = (0, 0, 0, 0);
 
     public void Record(double milliseconds, long step)
     {
         Frames++;
+        LastMilliseconds = milliseconds;
         if (milliseconds <= LongestMilliseconds) return;
         LongestMilliseconds = milliseconds;
         LongestAtStep = step;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
 using Korvath.Raylib.Audio;
@@ -126,6 +127,8 @@ public sealed class WindowHost : IDisposable
     public long Frame { get; private set; }
     /// <summary>How long the presented frames took to make.</summary>
     public FrameWorkTimer FrameWork { get; } = new();
+    /// <summary>Told after each presented frame is timed, for a benchmark to read the frame's figures.</summary>
+    public Action? FrameTimed { get; set; }
     /// <summary>Clock reading when the first frame was presented; null before.</summary>
     public TimeSpan? FirstPresent { get; private set; }
 
@@ -149,6 +152,8 @@ public sealed class WindowHost : IDisposable
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> steps have run; then saves the last frame if asked.</summary>
+    // Optimised at its first call: called once, its loop was otherwise recompiled on the fly well into play, in one frame of 10-20 ms.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(long? frames = null, string? screenshotPath = null)
     {
         double last = _clock.Elapsed.TotalSeconds;
@@ -174,6 +179,7 @@ public sealed class WindowHost : IDisposable
             bool done = frames is not null && Frame >= frames.Value;
             Present(done ? screenshotPath : null);
             FrameWork.Record(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds, Frame);
+            FrameTimed?.Invoke();
             if (done) return;
             WaitForNextFrame();
         }

@@ -40,6 +40,7 @@ public class CommandLineParserTests
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
         { "--bench render", o => o.Bench, "render" },
+        { "--bench play --window 1920x1080 --frames 600", o => (o.Bench, o.WindowWidth, o.Frames), ("play", 1920, (long?)600) },
         { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
         { "--scene game", o => o.Boss, null },
         { "--bot --headless", o => (o.Bot, o.Headless), (true, true) },
@@ -89,6 +90,9 @@ public class CommandLineParserTests
     [InlineData("--loops 3", "--loops counts the bot's loops; it needs --bot")]
     [InlineData("--bot --loops 0", "--loops needs a whole number from 1 to 1000, not '0'")]
     [InlineData("--bot --loops many", "--loops needs a whole number from 1 to 1000, not 'many'")]
+    [InlineData("--bench play --scene ad-test", "--bench play lets the bot play the whole game")]
+    [InlineData("--bench play --scene game --boss awe", "--bench play lets the bot play the whole game")]
+    [InlineData("--bench play --input run.txt", "--bench play lets the bot play the whole game")]
     public void Refuses_bad_flags_and_values(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(Split(line)));
