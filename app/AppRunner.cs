@@ -181,10 +181,16 @@ public static class AppRunner
     private static readonly TimeSpan RehearsalEndWait = TimeSpan.FromSeconds(5);
 
     /// <summary>
-    /// Runs the game's scene on a worker while the first scene shows, and the bot through its whole loop:
+    /// The rehearsal's play: stage 0's street and its Ravuv, whose code every stage shares. Played on through
+    /// the later stages it held some 100 MB more at the window's peak, for a few milliseconds of compiling saved.
+    /// </summary>
+    private const long RehearsalPlaySteps = 4000;
+
+    /// <summary>
+    /// Runs the game's scene on a worker while the first scene shows, and the bot through stage 0:
     /// offline, so the ad framework makes no requests, in a data folder of its own that is removed
     /// afterwards. Gives the textures its first view draws, then every other picture of the pack, so that
-    /// no stage, boss or ending waits for its code or its uploads in the frame that shows it.
+    /// no stage, boss or ending waits for its uploads, nor stage 0 for its code, in the frame that shows it.
     /// </summary>
     /// <returns>The textures to upload ahead, and the end of the rehearsal (its folder removed), which <paramref name="stop"/> brings forward.</returns>
     private static (Task<IReadOnlyList<Texture>> Textures, Task Ended) RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content, CancellationToken stop)
@@ -208,7 +214,7 @@ public static class AppRunner
             if (failure is not null) main.Log.Warning($"the game's scene could not be run ahead: {failure.Message}");
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
             ended.SetResult();
-        }, player: runtime => new BotRun(runtime, countedFrames: false), playSteps: BotRun.StallFrames, stop);
+        }, player: runtime => new BotRun(runtime, countedFrames: false), playSteps: RehearsalPlaySteps, stop);
         return (WithEveryAtlas(firstView, content), ended.Task);
     }
 
