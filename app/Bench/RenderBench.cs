@@ -26,7 +26,18 @@ public static class RenderBench
 
     public static int Run(AppOptions options)
     {
+        // A data folder of the bench's own (the startup child uses it too), removed afterwards.
         var dataDir = Directory.CreateTempSubdirectory("korvath-bench").FullName;
+        try { return Measure(options, dataDir); }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int Measure(AppOptions options, string dataDir)
+    {
         var folders = DataFolders.Resolve(dataDir, options.AssetsDir);
         using var runtime = new Runtime(new RuntimeOptions { Folders = folders, InMemoryPreferences = true });
         var content = Forge.Build();
