@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Korvath.Bench.Memory;
 
 /// <summary>
-/// The game's peak resident memory: the built game (app/bin/Release) run as a player starts it, the first scene
+/// The game's peak resident memory: the game built beside the bench, run as a player starts it, the first scene
 /// and ten seconds of the game, three times each in the window with the embedded ad server, in the window
 /// without it, and headless; with the sound cache and the ad cache warm (after one start that fills the
 /// latter, also measured), in a data folder of its own. The window runs need a display (xvfb-run). Prints the
@@ -15,14 +14,10 @@ public static class MemoryBenchmark
     private const int Runs = 3;
     private const int Frames = 900;
 
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(10);
+
     public static int Run(TextWriter output)
     {
-        var game = GameDll();
-        if (game is null)
-        {
-            Console.Error.WriteLine("the game is not built: dotnet build app -c Release");
-            return 1;
-        }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("the window runs need a display: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run -c Release --project bench -- memory");
@@ -32,9 +27,9 @@ public static class MemoryBenchmark
         try
         {
             // The first start renders the sound into the cache; the measured ones read it.
-            Measure(game, dataDir, ["--headless", "--scene", "game", "--frames", "2"]);
+            Measure(dataDir, ["--headless", "--scene", "game", "--frames", "2"]);
             // The first window start also fills the ad framework's cache of ad images; the runs after find it full.
-            var first = Measure(game, dataDir, ["--scene", "first", "--frames", Frames.ToString(CultureInfo.InvariantCulture)]);
+            var first = Measure(dataDir, ["--scene", "first", "--frames", Frames.ToString(CultureInfo.InvariantCulture)]);
             output.WriteLine($"peak_rss_window_ad_cache_empty: {Mb(first.PeakKb)} MB (one run)");
             ProcessMemory? windowPeak = null;
             var runs = new (string Name, string[] Args)[]
@@ -48,7 +43,7 @@ public static class MemoryBenchmark
                 var peaks = new List<long>();
                 for (int i = 0; i < Runs; i++)
                 {
-                    var memory = Measure(game, dataDir, args);
+                    var memory = Measure(dataDir, args);
                     peaks.Add(memory.PeakKb);
                     if (name == "peak_rss_window" && (windowPeak is null || memory.PeakKb > windowPeak.PeakKb)) windowPeak = memory;
                 }
@@ -61,35 +56,15 @@ public static class MemoryBenchmark
         finally { Directory.Delete(dataDir, recursive: true); }
     }
 
-    private static ProcessMemory Measure(string game, string dataDir, string[] args)
+    private static ProcessMemory Measure(string dataDir, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(game);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["KORVATH_DATA_DIR"] = dataDir;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var process = GameProcess.Start(args, new Dictionary<string, string> { ["KORVATH_DATA_DIR"] = dataDir });
         var memory = new ProcessMemory(process.Id);
         while (!process.HasExited && memory.Sample()) Thread.Sleep(100);
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"the game exited with {process.ExitCode} ({string.Join(' ', args)})");
+        int? exit = process.WaitForExit(RunLimit);
+        if (exit != 0) throw new InvalidOperationException($"the game exited with {exit?.ToString(CultureInfo.InvariantCulture) ?? "no code in time"} ({string.Join(' ', args)})");
         return memory;
     }
 
     private static long Mb(long kb) => kb / 1024;
-
-    /// <summary>The Release build of the game in the repository this bench was built from.</summary>
-    private static string? GameDll()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Korvath.slnx")))
-            {
-                var dll = Path.Combine(dir.FullName, "app", "bin", "Release", "net10.0", "korvath.dll");
-                return File.Exists(dll) ? dll : null;
-            }
-        return null;
-    }
 }

@@ -52,12 +52,8 @@ public sealed class OwnAdWindowTests : IAsyncLifetime
         return (new StbTextureDecoder().Decode(File.ReadAllBytes(png))!, File.ReadAllText(log));
     }
 
-    private static void AssertColour(Color expected, Texture shot, int x, int y)
-    {
-        var c = shot.GetPixel(x, y);
-        float d = MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B);
-        Assert.True(d < 0.03f, $"pixel ({x}, {y}) is {c}, expected {expected}");
-    }
+    // Ad pictures are scaled and blended, so their pixels stray a little further than the game's.
+    private static void AssertColour(Color expected, Texture shot, int x, int y) => ScreenCheck.AssertColour(expected, shot, x, y, tolerance: 0.03f);
 
     [Theory]
     [InlineData(1280, 720)]

@@ -23,12 +23,8 @@ public class AdWindowTests
         return (new StbTextureDecoder().Decode(File.ReadAllBytes(png))!, File.ReadAllText(log));
     }
 
-    private static void AssertColour(Color expected, Texture shot, int x, int y)
-    {
-        var c = shot.GetPixel(x, y);
-        float d = MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B);
-        Assert.True(d < 0.03f, $"pixel ({x}, {y}) is {c}, expected {expected}");
-    }
+    // Ad pictures are scaled and blended, so their pixels stray a little further than the game's.
+    private static void AssertColour(Color expected, Texture shot, int x, int y) => ScreenCheck.AssertColour(expected, shot, x, y, tolerance: 0.03f);
 
     [Fact]
     public void The_ad_test_screen_opens_on_its_own_background()

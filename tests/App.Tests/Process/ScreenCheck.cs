@@ -31,11 +31,12 @@ public static class ScreenCheck
         return shot;
     }
 
-    public static void AssertColour(Color expected, Texture shot, int x, int y)
+    /// <param name="tolerance">The largest summed difference of the three channels.</param>
+    public static void AssertColour(Color expected, Texture shot, int x, int y, float tolerance = 0.02f)
     {
         var c = shot.GetPixel(x, y);
         float d = MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B);
-        Assert.True(d < 0.02f, $"pixel ({x}, {y}) is {c}, expected {expected}");
+        Assert.True(d < tolerance, $"pixel ({x}, {y}) is {c}, expected {expected}");
     }
 
     /// <summary>The game's scene after the given frames of a recorded run, simulated here without a window.</summary>

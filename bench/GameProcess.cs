@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Korvath.Bench.Soak;
+namespace Korvath.Bench;
 
 /// <summary>The game built beside the bench, run as a process of its own, its output read line by line as it comes.</summary>
 public sealed class GameProcess : IDisposable
@@ -41,6 +41,7 @@ public sealed class GameProcess : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+    public int Id => _process.Id;
 
     /// <summary>Waits for the end of the process and of its output; its exit code, or null when it ran past the limit (it is then ended).</summary>
     public int? WaitForExit(TimeSpan limit)
