@@ -235,8 +235,8 @@ public static class AppRunner
     public static WindowSettings WindowSettingsFor(AppOptions options, DataFolders folders, VideoOptions video, WindowPlace? place = null) => new()
     {
         Icon = MenuArt.WindowIconTexture(),
-        Width = options.WindowSizeGiven || place is null ? options.WindowWidth : Math.Max(64, place.Value.Width),
-        Height = options.WindowSizeGiven || place is null ? options.WindowHeight : Math.Max(64, place.Value.Height),
+        Width = options.WindowSizeGiven || place is null ? options.WindowWidth : place.Value.Width,
+        Height = options.WindowSizeGiven || place is null ? options.WindowHeight : place.Value.Height,
         Position = place is { } p ? (p.X, p.Y) : null,
         Video = video,
         Mute = options.Mute,

@@ -37,10 +37,15 @@ public sealed class VideoChoices
     private VideoOptions Stored() =>
         new((DisplayMode)VideoPreference.Mode(_prefs), (Scaling)VideoPreference.Scaling(_prefs), VideoPreference.VSync(_prefs));
 
-    /// <summary>The place and size the window last closed at, when one was stored.</summary>
+    /// <summary>
+    /// The place and size the window last closed at, when one was stored; the size no smaller than a window
+    /// the game can be played in and no larger than one the host opens, whatever the file says.
+    /// </summary>
     public static WindowPlace? StoredPlace(Preferences prefs) =>
         prefs.HasKey(PrefKeys.WindowWidth) && prefs.HasKey(PrefKeys.WindowHeight)
-            ? new WindowPlace(prefs.GetInt(PrefKeys.WindowX), prefs.GetInt(PrefKeys.WindowY), prefs.GetInt(PrefKeys.WindowWidth), prefs.GetInt(PrefKeys.WindowHeight))
+            ? new WindowPlace(prefs.GetInt(PrefKeys.WindowX), prefs.GetInt(PrefKeys.WindowY),
+                Math.Clamp(prefs.GetInt(PrefKeys.WindowWidth), WindowFit.MinWidth, WindowFit.MaxSide),
+                Math.Clamp(prefs.GetInt(PrefKeys.WindowHeight), WindowFit.MinHeight, WindowFit.MaxSide))
             : null;
 
     public static void StorePlace(Preferences prefs, WindowPlace place)

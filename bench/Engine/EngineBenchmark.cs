@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
@@ -67,6 +68,7 @@ public static class EngineBenchmark
         Print(output, "clone_destroy_us_100", CloneDestroyUs(EnemyTemplate(), 100), "us");
         Print(output, "clone_destroy_us_10000", CloneDestroyUs(EnemyTemplate(), 10000), "us");
         Print(output, "unload_ms_10000", UnloadMs(10000), "ms");
+        Print(output, "script_replay_ms_200000", ScriptReplayMs(200_000), "ms");
     }
 
     // Each timed loop is a method of its own that the warm-up calls until the runtime has recompiled it
@@ -222,6 +224,18 @@ public static class EngineBenchmark
         }
         times.Sort();
         return times[times.Count / 2];
+    }
+
+    /// <summary>Reading an input script of the given number of lines, one frame each, and sampling every frame of it.</summary>
+    private static double ScriptReplayMs(int lines)
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < lines; i++) text.Append(i).Append(i % 2 == 0 ? " key d\n" : " touch 0 400,300\n");
+        var frame = new InputFrame();
+        var sw = Stopwatch.StartNew();
+        var script = ScriptedInput.Parse(text.ToString());
+        for (long f = 0; f <= script.LastFrame; f++) script.Sample(f, frame);
+        return sw.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Calls the timed loop for half a second, many times over, so that the runtime recompiles it optimised before it is measured.</summary>

@@ -76,8 +76,8 @@ public sealed class AdServerHost : IAsyncDisposable
         LoopbackRequests.Use(app, log);
         var faults = options.Faults ?? new FaultSwitch();
         app.Use(new FaultMiddleware(faults).Invoke);
-        new FaultEndpoints(faults, log).Map(app);
         var forms = new FormEndpoint(options.MaxBodyBytes, log);
+        new FaultEndpoints(faults, log).Map(app, forms);
         new MediationEndpoints(data, new SourceChooser(data.Mediation), reports).Map(app, forms);
         new OrvaneEndpoints(data, new OwnAdCatalogue(data)).Map(app, forms);
         new PageEndpoints(data, images).Map(app);

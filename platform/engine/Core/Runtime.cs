@@ -27,7 +27,7 @@ public sealed class Runtime : IDisposable
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Network = options.Network ?? new DesktopNetworkState();
         InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
-        Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log);
+        Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log, () => Time.RealTime);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
         LocalClock = options.LocalClock ?? (() => DateTime.Now);
         AdMob = options.AdMob?.Invoke(this) ?? new DesktopAdMobSdk(this);
@@ -92,9 +92,7 @@ public sealed class Runtime : IDisposable
     public void SavePrefs()
     {
         _lastPrefsSave = Time.RealTime;
-        try { Prefs.Save(); }
-        catch (IOException e) { Log.Warning($"could not save preferences: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Warning($"could not save preferences: {e.Message}"); }
+        Prefs.Save();
     }
 
     private void ApplyLoad()

@@ -21,8 +21,10 @@ public sealed class Texture
         // First, so that the finalizer of a texture whose arguments were refused evens it out.
         Interlocked.Increment(ref _live);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} must be positive");
-        rgba ??= new byte[width * height * 4];
-        if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes of RGBA for {width}x{height}, got {rgba.Length}", nameof(rgba));
+        long bytes = (long)width * height * 4;
+        if (bytes > Array.MaxLength) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} needs {bytes} bytes of RGBA, more than an array holds");
+        rgba ??= new byte[bytes];
+        if (rgba.Length != bytes) throw new ArgumentException($"expected {bytes} bytes of RGBA for {width}x{height}, got {rgba.Length}", nameof(rgba));
         Width = width;
         Height = height;
         _pixels = rgba;

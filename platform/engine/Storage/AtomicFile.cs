@@ -41,7 +41,8 @@ public static partial class AtomicFile
     /// <summary>
     /// Deletes the temporary files that writes in the folder left behind when their process was killed
     /// mid-write, once they are older than <paramref name="age"/> (younger ones may belong to a write that
-    /// is still going on). Other files are never touched; one that cannot be deleted is left for next time.
+    /// is still going on). Other files are never touched; one that cannot be deleted, or a folder that cannot
+    /// be listed, is left for next time.
     /// </summary>
     /// <returns>How many were deleted.</returns>
     public static int SweepStale(string folder, TimeSpan age)
@@ -49,17 +50,21 @@ public static partial class AtomicFile
         if (!Directory.Exists(folder)) return 0;
         var before = DateTime.UtcNow - age;
         int deleted = 0;
-        foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix))
+        try
         {
-            if (!TempName().IsMatch(Path.GetFileName(file))) continue;
-            try
+            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix))
             {
-                if (File.GetLastWriteTimeUtc(file) >= before) continue;
-                File.Delete(file);
-                deleted++;
+                if (!TempName().IsMatch(Path.GetFileName(file))) continue;
+                try
+                {
+                    if (File.GetLastWriteTimeUtc(file) >= before) continue;
+                    File.Delete(file);
+                    deleted++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return deleted;
     }
 

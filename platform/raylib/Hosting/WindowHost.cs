@@ -56,26 +56,29 @@ public sealed class WindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Video.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        RL.InitWindow(Math.Min(settings.Width, WindowFit.OpeningWidth), Math.Min(settings.Height, WindowFit.OpeningHeight), settings.Title);
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException($"the window could not be opened (no usable display or OpenGL 3.3); run it under a virtual display (or add --headless): xvfb-run -a {settings.Relaunch}");
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(0); // the host paces the frames and reads the events while it waits
         if (settings.Icon is not null) SetIcon(settings.Icon);
-        if (settings.Position is { } at && OnAMonitor(at.X, at.Y)) RL.SetWindowPosition(at.X, at.Y);
+        FitToMonitor(settings);
         SetMode(settings.Video.Mode);
         LoadPadMappings(runtime, settings.PadMappingsFile);
         return new WindowHost(runtime, settings, clock ?? Stopwatch.StartNew());
     }
 
-    private static bool OnAMonitor(int x, int y)
+    private static void FitToMonitor(WindowSettings settings)
     {
-        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        var monitors = new WindowPlace[RL.GetMonitorCount()];
+        for (int m = 0; m < monitors.Length; m++)
         {
             var at = RL.GetMonitorPosition(m);
-            if (x >= at.X && y >= at.Y && x < at.X + RL.GetMonitorWidth(m) && y < at.Y + RL.GetMonitorHeight(m)) return true;
+            monitors[m] = new WindowPlace((int)at.X, (int)at.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
         }
-        return false;
+        var (width, height, position) = WindowFit.Fit(settings.Width, settings.Height, settings.Position, monitors, RL.GetCurrentMonitor());
+        if (width != RL.GetScreenWidth() || height != RL.GetScreenHeight()) RL.SetWindowSize(width, height);
+        if (position is { } place) RL.SetWindowPosition(place.X, place.Y);
     }
 
     /// <summary>Leaves whichever fullscreen the window is in, then takes the one asked for.</summary>
@@ -228,7 +231,7 @@ public sealed class WindowHost : IDisposable
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Current, RL.GetScreenWidth(), RL.GetScreenHeight());
         PreloadNext();
-        if (screenshotPath is not null) Screenshot.Save(screenshotPath);
+        if (screenshotPath is not null) TrySaveScreenshot(screenshotPath);
         if (_pendingF12) SaveF12Screenshot();
         RL.EndDrawing(); // polls the window's events, which are read at once
         ReadInput();
@@ -248,13 +251,22 @@ public sealed class WindowHost : IDisposable
     {
         _pendingF12 = false;
         var path = Path.Combine(_settings.ScreenshotFolder, $"korvath-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (TrySaveScreenshot(path)) _runtime.Log.Info($"screenshot saved to {path}");
+    }
+
+    /// <returns>False, with a warning, when the screenshot could not be taken or written.</returns>
+    private bool TrySaveScreenshot(string path)
+    {
         try
         {
             Screenshot.Save(path);
-            _runtime.Log.Info($"screenshot saved to {path}");
+            return true;
         }
-        catch (IOException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Warning($"could not save screenshot {path}: {e.Message}");
+            return false;
+        }
     }
 
     private void ApplyVideo()

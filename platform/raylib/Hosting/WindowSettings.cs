@@ -2,11 +2,12 @@ namespace Korvath.Raylib.Hosting;
 
 public sealed record WindowSettings
 {
+    /// <summary>The size asked for; the window opens no larger than its monitor.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     /// <summary>The window's mode, scaling and vsync at start.</summary>
     public VideoOptions Video { get; init; }
-    /// <summary>Where the window's top-left goes; null leaves it to the desktop. A place on no monitor is ignored.</summary>
+    /// <summary>Where the window's top-left goes; null leaves it to the desktop. A place on no monitor is ignored, and the window is moved so that it lies wholly on the monitor of its place.</summary>
     public (int X, int Y)? Position { get; init; }
     public bool Mute { get; init; }
     public string Title { get; init; } = "Korvath";

@@ -52,6 +52,29 @@ public sealed class FaultSwitchTests
         Assert.Equal(ServerFault.Http500, server.Host.Faults.Current.Fault);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_oversize_post_to_the_switch_is_refused_with_413_and_one_plain_log_line(bool declared)
+    {
+        await using var server = await RunningServer.StartAsync();
+        await SetFault(server.Client, "500");
+        byte[] body = System.Text.Encoding.ASCII.GetBytes("fault=none&pad=" + new string('x', 17 * 1024));
+        HttpContent content = declared ? new ByteArrayContent(body) : new StreamContent(new MemoryStream(body));
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        if (!declared) content.Headers.ContentLength = null;
+
+        var response = await server.Client.PostAsync(FaultEndpoints.AdminPath, content);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal(ServerFault.Http500, server.Host.Faults.Current.Fault);
+        var line = Assert.Single(server.LogLines, l => l.Contains("admin/faults", StringComparison.Ordinal));
+        Assert.StartsWith("ad-server warning: refused POST admin/faults (413): ", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain(server.LogLines, l => l.Contains(" error: ", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
+        Assert.Equal((HttpStatusCode.OK, "500\n", false), await Get(server.Client, FaultEndpoints.AdminPath));
+    }
+
     public static TheoryData<string, string, HttpStatusCode?, string?> Answers => new()
     {
         // fault, path, status (none: connection error), body (none: not checked)

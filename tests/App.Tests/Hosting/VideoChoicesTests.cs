@@ -44,4 +44,18 @@ public class VideoChoicesTests
         VideoChoices.StorePlace(prefs, new WindowPlace(-40, 25, 1600, 900));
         Assert.Equal(new WindowPlace(-40, 25, 1600, 900), VideoChoices.StoredPlace(prefs));
     }
+
+    [Theory]
+    [InlineData(2147483647, -5, 16384, 180)]
+    [InlineData(-2147483648, 2147483647, 320, 16384)]
+    [InlineData(0, 0, 320, 180)]
+    [InlineData(64, 64, 320, 180)]
+    [InlineData(20000, 720, 16384, 720)]
+    [InlineData(1600, 900, 1600, 900)]
+    public void A_stored_size_is_read_within_a_playable_minimum_and_the_largest_window(int width, int height, int readWidth, int readHeight)
+    {
+        var prefs = Prefs();
+        VideoChoices.StorePlace(prefs, new WindowPlace(int.MaxValue, int.MinValue, width, height));
+        Assert.Equal(new WindowPlace(int.MaxValue, int.MinValue, readWidth, readHeight), VideoChoices.StoredPlace(prefs));
+    }
 }

@@ -123,6 +123,20 @@ public class CommandLineRunTests
         Assert.Contains(message, r.Stderr);
     }
 
+    [Theory]
+    [InlineData("0 key d\n9223372036854775807 key d\n", "line 2: frame 9223372036854775807 is past the last a script may name")]
+    [InlineData("0-9 touch 0 NaN,300\n", "line 1: touch point 'NaN,300' is off any screen")]
+    [InlineData(null, "bad.txt is a folder, not an input script")]
+    public void An_input_script_that_cannot_be_run_is_named_and_exits_1_before_any_frame(string? script, string message)
+    {
+        using var tmp = new TempFolder();
+        if (script is null) Directory.CreateDirectory(tmp.File("bad.txt"));
+        else File.WriteAllText(tmp.File("bad.txt"), script);
+        var r = AppProcess.Run(false, "--headless", "--scene", "game", "--input", tmp.File("bad.txt"), "--data-dir", tmp.Path);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains(message, r.Stderr);
+    }
+
     [Fact]
     public void The_bot_plays_the_whole_loop_headless_with_the_ads_and_ends_on_one_summary_line()
     {

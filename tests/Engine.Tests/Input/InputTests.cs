@@ -92,6 +92,63 @@ public class InputTests
         Assert.Contains(message, e.Message);
     }
 
+    [Theory]
+    [InlineData("9223372036854775807 key d", "frame 9223372036854775807 is past the last a script may name")]
+    [InlineData("0-9223372036854775807 key d", "frame 9223372036854775807 is past the last a script may name")]
+    [InlineData("2147483648 press space", "frame 2147483648 is past the last a script may name")]
+    [InlineData("0 touch 0 NaN,300", "touch point 'NaN,300' is off any screen")]
+    [InlineData("0 touch 0 400,Infinity", "touch point '400,Infinity' is off any screen")]
+    [InlineData("0-9 touch 0 400,300 -> -Infinity,300", "touch point '-Infinity,300' is off any screen")]
+    [InlineData("0 touch 0 1e30,300", "touch point '1e30,300' is off any screen")]
+    [InlineData("0 touch 0 -1,300", "touch point '-1,300' is off any screen")]
+    [InlineData("screen 100000x720", "screen 100000x720 is not 1 to 16384 pixels a side")]
+    public void A_frame_or_point_out_of_range_is_refused_with_its_line_number(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => ScriptedInput.Parse("0 key w\n" + line));
+        Assert.Contains("line 2: " + message, e.Message);
+    }
+
+    [Fact]
+    public void A_long_script_is_sampled_at_a_cost_linear_in_its_length()
+    {
+        const int Lines = 20_000;
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < Lines; i++) text.Append(i * 3).Append('-').Append(i * 3 + 4).Append(i % 2 == 0 ? " key d\n" : " touch 0 10,10 -> 50,50; press space\n");
+        var script = ScriptedInput.Parse(text.ToString());
+        var frame = new InputFrame();
+
+        for (long f = 0; f <= script.LastFrame; f++) script.Sample(f, frame);
+
+        // 30,000 entries of five frames each: a few visits apiece, where a scan of them all every frame makes 1.8 billion
+        Assert.InRange(script.EntriesVisited, 30_000, 10 * 30_000);
+    }
+
+    [Fact]
+    public void A_frame_sampled_again_or_out_of_order_reads_as_it_does_in_order()
+    {
+        var script = ScriptedInput.Parse("""
+            10-30 touch 1 100,100 -> 300,100
+            0-40  touch 0 50,50 -> 90,50; key d
+            5     press space
+            20-25 pad stick 0.5,0; pad a
+            0-2   blur
+            35-50 key left shift
+            """);
+        var frame = new InputFrame();
+        string Read(long f)
+        {
+            script.Sample(f, frame);
+            return $"{string.Join(",", frame.Held.Order())}|{string.Join(",", frame.Pressed)}|{string.Join(",", frame.Fingers)}|{frame.Pads} {frame.Stick} {frame.FocusLost}";
+        }
+        var inOrder = Enumerable.Range(0, 52).Select(f => Read(f)).ToList();
+
+        long[] jumps = [51, 0, 0, 22, 5, 5, 40, 10, 30, 29, 1, 50, 36, 2];
+        foreach (var f in jumps) Assert.Equal(inOrder[(int)f], Read(f));
+        Assert.Equal("d|space|(0, <55, 50>)|0 <0, 0> False", inOrder[5]);
+        // fingers in the script's order, not by the frame they begin on
+        Assert.Equal("d,pad a||(1, <200, 100>),(0, <70, 50>)|1 <0.5, 0> False", inOrder[20]);
+    }
+
     [Fact]
     public void A_press_between_steps_is_seen_once_even_without_a_held_frame()
     {

@@ -3,12 +3,15 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
+using Orvane.AdServer.Protocol;
 
 namespace Orvane.AdServer.Faults;
 
 /// <summary>
 /// The admin endpoint of the fault switch (GET reads the fault, a form POST with the field "fault" sets it,
-/// from this machine only) and the two internet probes that the shipped settings point the game at.
+/// from this machine only) and the two internet probes that the shipped settings point the game at. The
+/// form is read as the protocol's are, so one that is refused (too large, unreadable) gets a short text and
+/// one line in the log.
 /// </summary>
 public sealed class FaultEndpoints(FaultSwitch faults, ILogger log)
 {
@@ -18,20 +21,18 @@ public sealed class FaultEndpoints(FaultSwitch faults, ILogger log)
 
     public static bool IsProbe(string path) => path == "/" + FirstProbe || path == "/" + SecondProbe;
 
-    public void Map(IEndpointRouteBuilder routes)
+    public void Map(IEndpointRouteBuilder routes, FormEndpoint forms)
     {
         routes.MapGet("/" + FirstProbe, () => Results.Text("OK\n", "text/plain"));
         routes.MapGet("/" + SecondProbe, () => Results.Text("OK\n", "text/plain"));
         routes.MapGet(AdminPath, (HttpContext context) =>
             FromLoopback(context) ? Results.Text(faults.Current + "\n", "text/plain") : Refused());
-        routes.MapPost(AdminPath, async (HttpContext context) =>
+        forms.Map(routes, AdminPath[1..], ["fault"], (fields, request) =>
         {
-            if (!FromLoopback(context)) return Refused();
-            if (!context.Request.HasFormContentType) return Results.Text("send the form field \"fault\"\n", "text/plain", statusCode: 400);
-            var form = await context.Request.ReadFormAsync(context.RequestAborted);
+            if (!FromLoopback(request.HttpContext)) return Refused();
             try
             {
-                var setting = FaultSetting.Parse(form["fault"].ToString());
+                var setting = FaultSetting.Parse(fields.Text("fault"));
                 faults.Current = setting;
                 log.LogInformation("fault switch: {Fault}", setting);
                 return Results.Text(setting + "\n", "text/plain");
