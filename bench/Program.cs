@@ -2,6 +2,7 @@ using Korvath.Bench.Ads;
 using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
+using Korvath.Bench.Fuzz;
 using Korvath.Bench.Memory;
 using Korvath.Bench.Play;
 using Korvath.Bench.Soak;
@@ -32,7 +33,12 @@ switch (which)
             args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : SoakBenchmark.DefaultLoops) ? 0 : 1;
     case "memory":
         return MemoryBenchmark.Run(Console.Out);
+    case "fuzz":
+        return CacheFuzz.Run(
+            Console.Out,
+            args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+            args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : CacheFuzz.DefaultCases) ? 0 : 1;
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory|fuzz [seed [cases]]");
         return 2;
 }

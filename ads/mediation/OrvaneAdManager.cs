@@ -476,23 +476,5 @@ public sealed class OrvaneAdManager : Downloads
         return form;
     }
 
-    /// <summary>A cache file this store cannot read is set aside once and read as missing, so ads do not stay off for good.</summary>
-    private List<ServedAd>? LoadServedAds(string file)
-    {
-        try
-        {
-            TryCastMethod.TryCast<List<ServedAd>>(dataManager.LoadObject(file, localFolder), out var list);
-            return list;
-        }
-        catch (InvalidDataException e)
-        {
-            string path = Path.Combine(mainTaskHost.Scene.Runtime.PersistentDataPath, localFolder, file);
-            string aside = path + ".bad";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-            mainTaskHost.Log.Warning($"ad cache file {path} could not be read ({e.Message}); kept it as {aside} and read it as missing");
-            return null;
-        }
-    }
+    private List<ServedAd>? LoadServedAds(string file) => CacheFile.Load<List<ServedAd>>(dataManager, localFolder, file, mainTaskHost.Log);
 }

@@ -13,7 +13,8 @@ namespace Orvane.Ads.OwnNetwork;
 /// <summary>
 /// The own network's side of the server and the device: the catalogue, the ad lists and the served ads,
 /// merged into the cached lists and their files, and the choice of the next banner and interstitial. The
-/// ad module builds on it; every task here runs on <see cref="mainTaskHost"/>.
+/// ad module builds on it; every task here runs on <see cref="mainTaskHost"/>. A list item that is none
+/// (the lists are public) is passed over by every walk and dropped by the merges.
 /// </summary>
 public class OrvaneAdCache : Downloads
 {
@@ -128,7 +129,7 @@ public class OrvaneAdCache : Downloads
             string icon = OrvaneAdElement.Text(e, "App_Icon");
             if (adId.Length == 0 || app.Length == 0) continue;
             seen.Add(adId);
-            var entry = localApps.Find(a => string.Equals(a.adId, adId, StringComparison.Ordinal));
+            var entry = localApps.Find(a => a is not null && string.Equals(a.adId, adId, StringComparison.Ordinal));
             // A kept entry keeps its app id, even when the catalogue gives another one.
             if (entry is not null && entry.iconVersion == iconVersion) continue;
             var download = Download(icon);
@@ -145,7 +146,7 @@ public class OrvaneAdCache : Downloads
                 entry.appIcon = bytes;
             }
         }
-        localApps.RemoveAll(a => !seen.Contains(a.adId));
+        localApps.RemoveAll(a => a is null || !seen.Contains(a.adId));
         if (downloaded) dataManager.SaveObject(localApps, localData, localFolder);
     }
 
@@ -161,7 +162,7 @@ public class OrvaneAdCache : Downloads
             var ad = OrvaneAdElement.FromList(e);
             if (ad.Id.Length == 0 || ad.Link.Length == 0) continue;
             seen.Add(ad.Id);
-            var entry = target.Find(a => string.Equals(a.Ad_Id, ad.Id, StringComparison.Ordinal));
+            var entry = target.Find(a => a is not null && string.Equals(a.Ad_Id, ad.Id, StringComparison.Ordinal));
             // Only a new version is taken over; priority, link and sizes of the same version stay as cached.
             if (entry is not null && entry.Ad_Version == ad.Version) continue;
             var banner = Download(ad.BannerLocation);
@@ -172,7 +173,7 @@ public class OrvaneAdCache : Downloads
             if (entry is null) target.Add(ad.ToRecord(banner.result as byte[], animated.result as byte[]));
             else ad.CopyTo(entry, banner.result as byte[], animated.result as byte[]);
         }
-        target.RemoveAll(a => !seen.Contains(a.Ad_Id));
+        target.RemoveAll(a => a is null || !seen.Contains(a.Ad_Id));
         if (adType == (int)AdType.Banner) localBanners = target;
         else localInterstitials = target;
         if (downloaded) dataManager.SaveObject(target, adType == (int)AdType.Banner ? localBannerData : localInterstitialData, localFolder);
@@ -188,7 +189,7 @@ public class OrvaneAdCache : Downloads
             _ => null,
         };
         var ad = OrvaneAdElement.FromServed(element);
-        var entry = cached?.Find(a => string.Equals(a.Ad_Id, ad.Id, StringComparison.Ordinal));
+        var entry = cached?.Find(a => a is not null && string.Equals(a.Ad_Id, ad.Id, StringComparison.Ordinal));
         if (ad.Link.Length == 0 || ad.BannerLocation.Length == 0) yield break;
         if (entry is not null)
         {
@@ -209,13 +210,13 @@ public class OrvaneAdCache : Downloads
         var list = adType == (int)AdType.Banner ? localBanners : localInterstitials;
         if (list is null) return;
         int sum = 0;
-        foreach (var ad in list) sum += ad.Ad_Priority;
+        foreach (var ad in list) sum += ad?.Ad_Priority ?? 0;
         int r = drawUpTo(sum);
         int lower = 0;
         OrvaneLocalAd? chosen = null;
         foreach (var ad in list)
         {
-            if (ad.Ad_Priority < 1) continue;
+            if (ad is null || ad.Ad_Priority < 1) continue;
             int upper = lower + ad.Ad_Priority;
             // A draw on a shared bound goes to the earlier entry.
             if (lower <= r && r <= upper)
@@ -239,6 +240,7 @@ public class OrvaneAdCache : Downloads
         var text = new StringBuilder();
         foreach (var app in localApps)
         {
+            if (app?.appId is null) continue;
             app.isInstalled = appCheck.CheckInstalledApp(app.appId);
             if (app.isInstalled) text.Append(app.appId).Append(',');
         }

@@ -134,7 +134,7 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         if (installed != installedApps)
         {
             installedApps = installed;
-            dataManager.SaveObject(installedApps, listOfInstalledApps, localFolder);
+            SaveInstalledApps();
         }
         mainTaskHost.StartTask(DownloadBannerAds());
         mainTaskHost.StartTask(DownloadInterstitialAds());
@@ -187,11 +187,23 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
     }
 
+    /// <summary>
+    /// A data folder that cannot be written to costs the next start this list, never the ad requests: they
+    /// carry the list from memory, and without them no interstitial would ever be fetched.
+    /// </summary>
+    private void SaveInstalledApps()
+    {
+        try { dataManager.SaveObject(installedApps, listOfInstalledApps, localFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mainTaskHost.Log.Warning($"Orvane Ads: the installed-app list could not be saved ({e.Message}); it is sent from memory");
+        }
+    }
+
     /// <summary>The tracking-permission step has not run yet in this start.</summary>
     private bool TrackingPending() => mainTaskHost.Scene.Runtime.Prefs.GetInt(OrvaneNames.TrackingPref) == -1;
 
     private static bool Exists(SceneObject? o) => o is not null && o.Exists;
 
-    private T? Load<T>(string file) where T : class =>
-        CacheFile.Load<T>(dataManager, mainTaskHost.Scene.Runtime.PersistentDataPath, localFolder, file, mainTaskHost.Log);
+    private T? Load<T>(string file) where T : class => CacheFile.Load<T>(dataManager, localFolder, file, mainTaskHost.Log);
 }

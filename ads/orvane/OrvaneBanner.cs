@@ -103,7 +103,7 @@ public sealed class OrvaneBanner : Component
         bannerStrech = strip;
         ResizeBackground();
 
-        isWifi = new NetworkCheck(Scene.Runtime.Network).CheckWifiState && ad.WiFiAd.Length > 0;
+        isWifi = new NetworkCheck(Scene.Runtime.Network).CheckWifiState && !string.IsNullOrEmpty(ad.WiFiAd);
         if (isWifi) Scene.Create("WiFi_AD", banner.Object);
 
         var sheet = ad.GetTextureAnimated(runtime.TextureDecoder, Log);

@@ -165,7 +165,7 @@ public sealed class OrvaneInterstitials : Component
         mask = window.Object.AddComponent<RectMask>();
         sheet.RectTransform.Pivot = SheetPivot();
 
-        isWifi = new NetworkCheck(Scene.Runtime.Network).CheckWifiState && ad.WiFiAd.Length > 0;
+        isWifi = new NetworkCheck(Scene.Runtime.Network).CheckWifiState && !string.IsNullOrEmpty(ad.WiFiAd);
         if (isWifi) Scene.Create("WiFi_AD", window.Object);
         ResizeInterstitial();
     }

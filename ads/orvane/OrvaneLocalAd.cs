@@ -24,10 +24,10 @@ public sealed class OrvaneLocalAd
     public byte[]? Ad_Banner;
     /// <summary>The animation sheet file: frames of Ad_Width by Ad_Height in rows.</summary>
     public byte[]? Ad_Animated;
-    /// <summary>Never downloaded; the views only test whether it is empty.</summary>
-    public string WiFiAd;
+    /// <summary>Never downloaded; the views only test whether it is empty, and none counts as empty.</summary>
+    public string? WiFiAd;
 
-    public OrvaneLocalAd(string id, string link, int version, int priority, int width, int height, float delay, byte[]? banner, byte[]? animated, string wifi)
+    public OrvaneLocalAd(string id, string link, int version, int priority, int width, int height, float delay, byte[]? banner, byte[]? animated, string? wifi)
     {
         Ad_Id = id;
         Ad_Link = link;

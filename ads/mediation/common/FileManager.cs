@@ -36,9 +36,12 @@ public sealed class FileManager
     /// <exception cref="InvalidDataException">The file is not one this store wrote.</exception>
     public object? LoadObject(string file, string folder)
     {
-        var path = Path.Combine(_dataPath, folder, file);
+        var path = PathOf(file, folder);
         if (!File.Exists(path)) return null;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         return StoredObjectReader.Read(stream, path);
     }
+
+    /// <summary>Where the file lies in the persistent data folder.</summary>
+    public string PathOf(string file, string folder) => Path.Combine(_dataPath, folder, file);
 }

@@ -5,20 +5,6 @@ namespace Ads.Tests.Common;
 
 public sealed class NetworkCheckTests
 {
-    private sealed class FixedNetwork(bool internet, bool wifi, bool mobile) : INetworkState
-    {
-        public int Questions { get; private set; }
-        public bool InternetAvailable => Ask(internet);
-        public bool OnWifi => Ask(wifi);
-        public bool OnMobileData => Ask(mobile);
-
-        private bool Ask(bool answer)
-        {
-            Questions++;
-            return answer;
-        }
-    }
-
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]

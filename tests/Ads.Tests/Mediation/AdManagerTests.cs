@@ -105,6 +105,26 @@ public sealed class AdManagerTests
     }
 
     [Theory]
+    [InlineData("a null item")]
+    [InlineData("an entry without its source")]
+    [InlineData("a text's length prefix FF FF FF FF 0A")]
+    public void A_damaged_banner_list_with_the_server_down_is_set_aside_and_the_manager_gets_ready_with_every_supported_source(string damage)
+    {
+        using var w = AdWorld.Start(fault: "down");
+        var store = new FileManager(w.Runtime.PersistentDataPath);
+        var file = store.PathOf("bannerAdType.dat", "OrvaneAds");
+        store.SaveObject(new List<ServedAd> { new("AdMob", 2), damage == "a null item" ? null! : new(damage == "an entry without its source" ? null! : "OrvaneAds", 1) }, "bannerAdType.dat", "OrvaneAds");
+        if (damage.StartsWith("a text's", StringComparison.Ordinal))
+            File.WriteAllBytes(file, Store.StoredBytes.WithLengthPrefix(File.ReadAllBytes(file), "OrvaneAds", 0xFF, 0xFF, 0xFF, 0xFF, 0x0A));
+
+        var ads = w.BuildReady();
+
+        Assert.Null(ads.ads.localBannerType);
+        Assert.True(File.Exists(file + ".bad"));
+        Assert.Equal(Enabling, EnablingLines(w));
+    }
+
+    [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
     public void A_list_answer_that_cannot_be_read_ends_that_download_alone_and_the_manager_gets_ready(string fault)

@@ -2,10 +2,13 @@ using Ads.Tests.Mediation;
 using Engine.Tests.Web;
 using Korvath.Engine.Core;
 using Korvath.Engine.Diagnostics;
+using Korvath.Engine.Platform;
 using Korvath.Engine.UI;
 using Orvane.Ads.Mediation;
+using Orvane.Ads.Mediation.Common;
 using Orvane.Ads.OwnNetwork;
 using OrvaneDatabaseIds;
+using OrvaneLocalFiles;
 
 namespace Ads.Tests.OwnNetwork;
 
@@ -91,6 +94,45 @@ public sealed class ModuleTests : IDisposable
         Assert.Null(m.localInterstitials);
         Assert.True(File.Exists(Path.Combine(folder, OrvaneLocalFiles.LocalFiles.localInterstitialData + ".bad")));
         Assert.Single(_w.Runtime.Log.Captured, l => l.Level == LogLevel.Warning && l.Text.Contains("set aside", StringComparison.Ordinal));
+    }
+
+    /// <summary>A list file holding an item that is none, as a save of such a list wrote it.</summary>
+    [Theory]
+    [InlineData(LocalFiles.localData, "none", "InterstitialShown")]
+    [InlineData(LocalFiles.localData, "down", "InterstitialClosed")]
+    [InlineData(LocalFiles.localInterstitialData, "none", "InterstitialShown")]
+    [InlineData(LocalFiles.localInterstitialData, "down", "InterstitialClosed")]
+    public void A_cache_list_holding_a_null_item_is_set_aside_and_an_interstitial_request_ends_without_an_error(string file, string fault, string end)
+    {
+        var store = new FileManager(_w.Runtime.PersistentDataPath);
+        if (file == LocalFiles.localData) store.SaveObject(new List<OrvaneApps> { null! }, file, LocalFolders.localFolder);
+        else store.SaveObject(new List<OrvaneLocalAd> { Ad("I2"), null! }, file, LocalFolders.localFolder);
+        _w.SetFault(fault);
+
+        var m = Module();
+        Tracking(2);
+        m.ShowInterstitialAd();
+        _w.StepUntil(() => _heard.Contains(end));
+
+        Assert.True(File.Exists(store.PathOf(file, LocalFolders.localFolder) + ".bad"));
+        Assert.DoesNotContain(_w.Runtime.Log.Captured, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void With_a_data_folder_that_takes_no_file_the_installed_list_is_sent_from_memory_and_an_interstitial_shows()
+    {
+        // a file where the cache folder should be: every save fails
+        Directory.CreateDirectory(_w.Runtime.PersistentDataPath);
+        File.WriteAllText(Path.Combine(_w.Runtime.PersistentDataPath, LocalFolders.localFolder), "");
+        ((DesktopInstalledApps)_w.Runtime.InstalledApps).Installed.Add("com.test.alpha");
+
+        var m = Module();
+        Tracking(2);
+        m.ShowInterstitialAd();
+        _w.StepUntil(() => _heard.Contains("InterstitialShown"));
+
+        Assert.Equal("com.test.alpha", m.installedApps);
+        Assert.Single(_w.Runtime.Log.Captured, l => l.Level == LogLevel.Warning && l.Text.Contains("installed-app list could not be saved", StringComparison.Ordinal));
     }
 
     [Theory]

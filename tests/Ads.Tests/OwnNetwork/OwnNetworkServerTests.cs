@@ -94,4 +94,30 @@ public sealed class OwnNetworkServerTests : IDisposable
         Assert.Equal("i1", start.Module.currentOrvaneInterstitial!.Ad_Id);
         Assert.Equal("i1", Stored<OrvaneLocalAd>(LocalFiles.localInterstitialData)!.Single().Ad_Id);
     }
+
+    [Fact]
+    public void Cached_ads_without_a_wifi_location_are_fetched_and_shown_on_wifi()
+    {
+        var store = new FileManager(_w.Folders.DataDir);
+        OrvaneLocalAd Cached(string id) => new(id, "https://store.test/" + id, 1, 1, 32, 8, 0.05f, Image(id + ".png"), Image(id + "-sheet.png"), null);
+        store.SaveObject(new List<ServedAd> { new("OrvaneAds", 1) }, LocalFiles.localBannerAd, LocalFolders.localFolder);
+        store.SaveObject(new List<ServedAd> { new("OrvaneAds", 1) }, LocalFiles.localIntersitialAd, LocalFolders.localFolder);
+        store.SaveObject(new List<OrvaneLocalAd> { Cached("b1") }, LocalFiles.localBannerData, LocalFolders.localFolder);
+        store.SaveObject(new List<OrvaneLocalAd> { Cached("i1") }, LocalFiles.localInterstitialData, LocalFolders.localFolder);
+        _w.StopServer();
+
+        using var offline = _w.Begin(new Common.FixedNetwork(internet: true, wifi: true, mobile: false));
+        var heard = new List<string>();
+        offline.Ads.OnBannerLoaded += () => heard.Add("BannerLoaded");
+        offline.Ads.OnInterstitialShown += () => heard.Add("InterstitialShown");
+        offline.StepUntil(() => offline.Module is { currentOrvaneBanner: not null, currentOrvaneInterstitial: not null });
+        offline.Ads.ShowBanner();
+        offline.StepUntil(() => heard.Contains("BannerLoaded"));
+        offline.Ads.ShowInterstitial();
+        offline.StepUntil(() => heard.Contains("InterstitialShown"));
+
+        Assert.False(offline.Scene.Find(OrvaneInterstitials.ViewName)!.GetComponent<OrvaneInterstitials>()!.isWifi);
+        Assert.DoesNotContain(offline.Runtime.Log.Captured, l => l.Level == LogLevel.Error);
+        Assert.Null(Stored<OrvaneLocalAd>(LocalFiles.localInterstitialData)!.Single().WiFiAd);
+    }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ads.Tests.AdServer;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
+using Korvath.Engine.Platform;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Orvane.Ads.Mediation;
@@ -84,22 +85,23 @@ public sealed class OwnNetworkWorld : IDisposable
     }
 
     /// <summary>One start of the game: a runtime on the shared folders, the facade built on a task host, "Tracking" done.</summary>
-    public Start Begin()
+    /// <param name="network">The device's network state; the machine's own when none is given.</param>
+    public Start Begin(INetworkState? network = null)
     {
         Directory.CreateDirectory(Folders.AssetsDir);
         var settings = new OrvaneModuleSettings { AndroidAppId = "com.test.korvath", TargetServer = ServerUrl, DevServer = ServerUrl };
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.AdMob.json"), "{}");
-        return new Start(Folders);
+        return new Start(Folders, network);
     }
 
     public sealed class Start : IDisposable
     {
         private readonly InputFrame _input = new();
 
-        public Start(DataFolders folders)
+        public Start(DataFolders folders, INetworkState? network)
         {
-            Runtime = new Runtime(new RuntimeOptions { Folders = folders, LogToConsole = false, InMemoryPreferences = true });
+            Runtime = new Runtime(new RuntimeOptions { Folders = folders, LogToConsole = false, InMemoryPreferences = true, Network = network });
             Runtime.Log.StartCapture();
             Runtime.RegisterScene(0, "start", _ => { });
             Runtime.LoadScene(0);

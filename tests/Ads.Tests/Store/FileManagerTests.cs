@@ -172,6 +172,20 @@ public sealed class FileManagerTests : IDisposable
         Assert.Throws<InvalidDataException>(() => _store.LoadObject("served.dat", LocalFolders.localFolder));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0A })]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 })]
+    [InlineData(new byte[] { 0x80, 0x80, 0x80, 0x80, 0x80, 0x01 })]
+    public void A_text_length_that_is_no_length_or_runs_past_the_end_is_refused_as_unreadable(byte[] prefix)
+    {
+        _store.SaveObject(new List<ServedAd> { new("AdMob", 3) }, "served.dat", LocalFolders.localFolder);
+        var path = FilePath("served.dat");
+        File.WriteAllBytes(path, StoredBytes.WithLengthPrefix(File.ReadAllBytes(path), "AdMob", prefix));
+
+        var e = Assert.Throws<InvalidDataException>(() => _store.LoadObject("served.dat", LocalFolders.localFolder));
+        Assert.Contains("served.dat", e.Message);
+    }
+
     [Fact]
     public void A_well_formed_stream_of_a_foreign_class_is_refused_without_creating_it()
     {

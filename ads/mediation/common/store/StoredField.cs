@@ -10,5 +10,8 @@ internal enum FieldKind
     Bytes,
 }
 
-/// <summary>One field of a stored record: its name in the stream, its kind and how to read it off the object.</summary>
-internal sealed record StoredField<T>(string Name, FieldKind Kind, Func<T, object?> Get);
+/// <summary>
+/// One field of a stored record: its name in the stream, its kind and how to read it off the object.
+/// A text or byte field the code cannot do without is needed; an optional one may be none.
+/// </summary>
+internal sealed record StoredField<T>(string Name, FieldKind Kind, Func<T, object?> Get, bool Optional = false);

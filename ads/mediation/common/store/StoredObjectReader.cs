@@ -30,7 +30,8 @@ internal static class StoredObjectReader
                 _ => throw new InvalidDataException($"holds a {root.RecordType} record"),
             };
         }
-        catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException
+        // An IOException is the decoder's word for a string length that is no length (FF FF FF FF 0A).
+        catch (Exception e) when (e is SerializationException or IOException or NotSupportedException
                                       or InvalidOperationException or InvalidCastException or ArgumentException
                                       or OverflowException or FormatException or InvalidDataException)
         {

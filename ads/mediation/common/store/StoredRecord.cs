@@ -8,6 +8,11 @@ internal interface IStoredRecord
     FieldKind KindOf(int field);
     /// <summary>Builds a list of this record type from decoded field values, one array per element (null for a null element).</summary>
     object CreateList(IReadOnlyList<object?[]?> elements);
+    /// <summary>
+    /// What keeps a loaded list of this record type from serving the code: an item that is none, or one
+    /// without a value it needs. None when every item is whole, or when the object is no such list.
+    /// </summary>
+    string? Lack(object? stored);
 }
 
 internal sealed class StoredRecord<T> : IStoredRecord where T : class
@@ -33,5 +38,19 @@ internal sealed class StoredRecord<T> : IStoredRecord where T : class
         var list = new List<T>(elements.Count);
         foreach (var values in elements) list.Add(values is null ? null! : _create(values));
         return list;
+    }
+
+    public string? Lack(object? stored)
+    {
+        if (stored is not List<T> list) return null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not { } item) return $"item {i} of the list is none";
+            foreach (var field in Fields)
+            {
+                if (!field.Optional && field.Get(item) is null) return $"item {i} of the list has no {field.Name}";
+            }
+        }
+        return null;
     }
 }

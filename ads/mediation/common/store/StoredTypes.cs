@@ -13,6 +13,10 @@ namespace Orvane.Ads.Mediation.Common.Store;
 ///                                            Banner_Delay (Single), Ad_Banner, Ad_Animated (bytes), WiFiAd (text)
 /// A list is the system class "System.Collections.Generic.List`1[[record, library]]" with members
 /// _items (record[]), _size and _version (Int32); a text is a bare string record.
+///
+/// The texts are needed: the source, the ids the lists are matched by and the link are what an entry is for.
+/// The pictures may be none (a failed download keeps its entry), and so may the Wi-Fi location, which is only
+/// ever tested for being empty.
 /// </summary>
 internal static class StoredTypes
 {
@@ -33,7 +37,7 @@ internal static class StoredTypes
             new(nameof(OwnNetwork.OrvaneApps.adId), FieldKind.Text, r => r.adId),
             new(nameof(OwnNetwork.OrvaneApps.appId), FieldKind.Text, r => r.appId),
             new(nameof(OwnNetwork.OrvaneApps.iconVersion), FieldKind.Int32, r => r.iconVersion),
-            new(nameof(OwnNetwork.OrvaneApps.appIcon), FieldKind.Bytes, r => r.appIcon),
+            new(nameof(OwnNetwork.OrvaneApps.appIcon), FieldKind.Bytes, r => r.appIcon, Optional: true),
             new(nameof(OwnNetwork.OrvaneApps.isInstalled), FieldKind.Boolean, r => r.isInstalled),
         ],
         v => new OrvaneApps((string)v[0]!, (string)v[1]!, (int)v[2]!, (byte[]?)v[3]) { isInstalled = (bool)v[4]! });
@@ -48,13 +52,23 @@ internal static class StoredTypes
             new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Width), FieldKind.Int32, r => r.Ad_Width),
             new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Height), FieldKind.Int32, r => r.Ad_Height),
             new(nameof(OwnNetwork.OrvaneLocalAd.Banner_Delay), FieldKind.Single, r => r.Banner_Delay),
-            new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Banner), FieldKind.Bytes, r => r.Ad_Banner),
-            new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Animated), FieldKind.Bytes, r => r.Ad_Animated),
-            new(nameof(OwnNetwork.OrvaneLocalAd.WiFiAd), FieldKind.Text, r => r.WiFiAd),
+            new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Banner), FieldKind.Bytes, r => r.Ad_Banner, Optional: true),
+            new(nameof(OwnNetwork.OrvaneLocalAd.Ad_Animated), FieldKind.Bytes, r => r.Ad_Animated, Optional: true),
+            new(nameof(OwnNetwork.OrvaneLocalAd.WiFiAd), FieldKind.Text, r => r.WiFiAd, Optional: true),
         ],
-        v => new OrvaneLocalAd((string)v[0]!, (string)v[1]!, (int)v[2]!, (int)v[3]!, (int)v[4]!, (int)v[5]!, (float)v[6]!, (byte[]?)v[7], (byte[]?)v[8], (string)v[9]!));
+        v => new OrvaneLocalAd((string)v[0]!, (string)v[1]!, (int)v[2]!, (int)v[3]!, (int)v[4]!, (int)v[5]!, (float)v[6]!, (byte[]?)v[7], (byte[]?)v[8], (string?)v[9]));
 
     public static readonly IReadOnlyList<IStoredRecord> All = [ServedAd, OrvaneApps, OrvaneLocalAd];
+
+    /// <summary>What keeps a loaded object from serving the code (<see cref="IStoredRecord.Lack"/>), or none.</summary>
+    public static string? Lack(object? stored)
+    {
+        foreach (var type in All)
+        {
+            if (type.Lack(stored) is { } lack) return lack;
+        }
+        return null;
+    }
 
     /// <summary>The stream name of a list of the record type.</summary>
     public static string ListOf(IStoredRecord record) => $"{GenericList}[[{record.TypeName}, {Library}]]";
