@@ -3,27 +3,29 @@ using System.Net.Http.Headers;
 namespace Korvath.Engine.Web;
 
 /// <summary>
-/// The one HTTP client of the process, and the I/O of a request. Runs on pool threads and turns
-/// every failure into an outcome: nothing here throws to the game.
+/// The I/O of a request. Runs on pool threads and turns every failure into an outcome: nothing here
+/// throws to the game.
 /// </summary>
 internal static class WebTransport
 {
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        // Pooled connections are renewed now and then, so a changed address is picked up.
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        // The requests carry no headers of their own: a cookie a server sets is neither kept nor sent back.
-        UseCookies = false,
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
-
     /// <param name="maxBodyBytes">A longer body ends the request as a connection error, before more of it is read.</param>
-    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, int timeoutSeconds, long maxBodyBytes)
+    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, WebBounds bounds, long maxBodyBytes)
     {
-        using var cancel = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : null;
-        var token = cancel?.Token ?? CancellationToken.None;
+        using var watch = new RequestWatch(bounds);
+        // A client of the request's own: its one connection carries this answer alone, so the stall bound
+        // hears exactly its bytes, and nothing of a server's connection outlives the request.
+        using var client = new HttpClient(new SocketsHttpHandler
+        {
+            // The requests carry no headers of their own: a cookie a server sets is neither kept nor sent back.
+            UseCookies = false,
+            // Followed, a redirect would send the request wherever the server (or anything on its way) points.
+            AllowAutoRedirect = false,
+            ConnectCallback = watch.Connect,
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+        var token = watch.Token;
         try
         {
             using var message = new HttpRequestMessage(method, uri);
@@ -32,22 +34,21 @@ internal static class WebTransport
                 message.Content = new ByteArrayContent(form);
                 message.Content.Headers.ContentType = new MediaTypeHeaderValue(WebForm.MediaType);
             }
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var body = response.Content.Headers.ContentLength > maxBodyBytes ? null : await ReadAtMost(response.Content, maxBodyBytes, token).ConfigureAwait(false);
             if (body is null)
                 return new WebOutcome(WebResult.ConnectionError, 0, $"The response body is larger than {maxBodyBytes} bytes", null, null);
             long code = (long)response.StatusCode;
             string? charset = response.Content.Headers.ContentType?.CharSet;
-            if (code >= 400)
-            {
-                string error = $"HTTP/{response.Version.ToString(2)} {code} {response.ReasonPhrase}".TrimEnd();
-                return new WebOutcome(WebResult.ProtocolError, code, error, body, charset);
-            }
+            string status = $"HTTP/{response.Version.ToString(2)} {code} {response.ReasonPhrase}".TrimEnd();
+            if (code is >= 300 and < 400)
+                return new WebOutcome(WebResult.ProtocolError, code, $"{status}: the redirect to {response.Headers.Location?.ToString() ?? "no address"} is not followed", body, charset);
+            if (code >= 400) return new WebOutcome(WebResult.ProtocolError, code, status, body, charset);
             return new WebOutcome(WebResult.Success, code, "", body, charset);
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        catch (Exception) when (watch.RanOut is { } bound)
         {
-            return new WebOutcome(WebResult.ConnectionError, 0, "Request timeout", null, null);
+            return new WebOutcome(WebResult.ConnectionError, 0, bound, null, null);
         }
         catch (Exception e)
         {
