@@ -106,6 +106,21 @@ public sealed class FaultSwitchTests
     }
 
     [Fact]
+    public async Task Hang_takes_a_request_and_never_answers_it_while_the_probes_and_the_switch_still_answer()
+    {
+        await using var server = await RunningServer.StartAsync();
+        server.Host.Faults.Current = FaultSetting.Parse("hang");
+        using var giveUp = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+
+        var held = server.Client.GetAsync("/", giveUp.Token);
+
+        Assert.Equal(HttpStatusCode.OK, (await Get(server.Client, "AppAds/Probe/1")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await SetFault(server.Client, "none")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Get(server.Client, "/")).Status);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => held);
+    }
+
+    [Fact]
     public async Task The_stand_alone_server_starts_in_the_fault_its_command_line_names()
     {
         using var folder = new TempFolder();

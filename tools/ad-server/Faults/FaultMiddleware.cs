@@ -1,5 +1,7 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Orvane.AdServer.Faults;
 
@@ -53,6 +55,9 @@ public sealed class FaultMiddleware(FaultSwitch faults)
             case ServerFault.Truncated:
                 await Truncated(context, next);
                 break;
+            case ServerFault.Hang:
+                await Hang(context);
+                break;
         }
     }
 
@@ -61,6 +66,16 @@ public sealed class FaultMiddleware(FaultSwitch faults)
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
         return context.Response.WriteAsync(text, context.RequestAborted);
+    }
+
+    // Held until the client gives up or the server stops (a switch lifting the fault frees only the requests
+    // after it), then dropped without a word.
+    private static async Task Hang(HttpContext context)
+    {
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
+        try { await Task.Delay(Timeout.Infinite, either.Token); }
+        catch (OperationCanceledException) { context.Abort(); }
     }
 
     // Streamed a line at a time, so the server holds no more of it than one line.
