@@ -40,6 +40,7 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         runtime.Log.Info(InitilizedLine);
         var settings = LoadSettings(CURR_DEVICE);
         serverLoc = SERVER_LOC;
+        bounds = settings.RequestBounds();
         adHandler = AD_HANDLER;
         device = CURR_DEVICE.ToString();
         appsUri = settings.AppListUri;
