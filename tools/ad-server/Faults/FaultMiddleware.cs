@@ -19,6 +19,8 @@ public sealed class FaultMiddleware(FaultSwitch faults)
     public async Task Invoke(HttpContext context, RequestDelegate next)
     {
         string path = context.Request.Path.Value ?? "/";
+        // Taken before the fault, so a switch between the two lets a held request go at once.
+        var switched = faults.Switched;
         var setting = faults.Current;
         if (path == FaultEndpoints.AdminPath || setting.Fault == ServerFault.None)
         {
@@ -56,7 +58,7 @@ public sealed class FaultMiddleware(FaultSwitch faults)
                 await Truncated(context, next);
                 break;
             case ServerFault.Hang:
-                await Hang(context);
+                await Hang(context, switched);
                 break;
         }
     }
@@ -68,13 +70,12 @@ public sealed class FaultMiddleware(FaultSwitch faults)
         return context.Response.WriteAsync(text, context.RequestAborted);
     }
 
-    // Held until the client gives up or the server stops (a switch lifting the fault frees only the requests
-    // after it), then dropped without a word.
-    private static async Task Hang(HttpContext context)
+    // Held until the client gives up, the fault is switched or the server stops, then dropped without a word.
+    private static async Task Hang(HttpContext context, CancellationToken switched)
     {
         var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
-        try { await Task.Delay(Timeout.Infinite, either.Token); }
+        using var any = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, switched, stopping);
+        try { await Task.Delay(Timeout.Infinite, any.Token); }
         catch (OperationCanceledException) { context.Abort(); }
     }
 
