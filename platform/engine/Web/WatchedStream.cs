@@ -1,33 +1,52 @@
 namespace Korvath.Engine.Web;
 
-/// <summary>A request's connection, telling its watch of every byte that arrives.</summary>
-internal sealed class WatchedStream(Stream inner, RequestWatch watch) : Stream
+/// <summary>
+/// A pooled connection, telling the watch of the request it carries of every byte that arrives. HTTP/1.1 carries
+/// one request at a time, each written before its answer is read, so the request that wrote last owns the bytes.
+/// </summary>
+internal sealed class WatchedStream(Stream inner) : Stream
 {
+    private volatile RequestWatch? _owner;
+
     public override bool CanRead => inner.CanRead;
     public override bool CanWrite => inner.CanWrite;
     public override bool CanSeek => false;
     public override long Length => throw new NotSupportedException();
     public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
-    public override int Read(byte[] buffer, int offset, int count) => Heard(inner.Read(buffer, offset, count));
+    public override int Read(byte[] buffer, int offset, int count) => Received(inner.Read(buffer, offset, count));
 
-    public override int Read(Span<byte> buffer) => Heard(inner.Read(buffer));
+    public override int Read(Span<byte> buffer) => Received(inner.Read(buffer));
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
-        Heard(await inner.ReadAsync(buffer, cancellationToken).ConfigureAwait(false));
+        Received(await inner.ReadAsync(buffer, cancellationToken).ConfigureAwait(false));
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
         ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
 
-    public override void Write(byte[] buffer, int offset, int count) => inner.Write(buffer, offset, count);
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        Sent();
+        inner.Write(buffer, offset, count);
+    }
 
-    public override void Write(ReadOnlySpan<byte> buffer) => inner.Write(buffer);
+    public override void Write(ReadOnlySpan<byte> buffer)
+    {
+        Sent();
+        inner.Write(buffer);
+    }
 
-    public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default) =>
-        inner.WriteAsync(buffer, cancellationToken);
+    public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        Sent();
+        return inner.WriteAsync(buffer, cancellationToken);
+    }
 
-    public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        inner.WriteAsync(buffer, offset, count, cancellationToken);
+    public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
+    {
+        Sent();
+        return inner.WriteAsync(buffer, offset, count, cancellationToken);
+    }
 
     public override void Flush() => inner.Flush();
 
@@ -43,10 +62,16 @@ internal sealed class WatchedStream(Stream inner, RequestWatch watch) : Stream
         base.Dispose(disposing);
     }
 
-    // A zero-byte read only says that bytes are waiting; the read that takes them counts.
-    private int Heard(int count)
+    private void Sent()
     {
-        if (count > 0) watch.Received();
+        if (RequestWatch.Current is { } sender) _owner = sender;
+        _owner?.Heard();
+    }
+
+    // A zero-byte read only says that bytes are waiting; the read that takes them counts.
+    private int Received(int count)
+    {
+        if (count > 0) _owner?.Heard();
         return count;
     }
 }

@@ -104,6 +104,19 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_kept_from_an_earlier_answer_is_watched_for_the_request_it_carries_now()
+    {
+        _server.Answer("quick", 200, "first");
+        _server.Answer("silent", 200, Encoding.UTF8.GetBytes("late"), "text/plain", TimeSpan.FromSeconds(5));
+        Assert.Equal("first", Finish(WebRequest.Get(_server.BaseAddress + "quick")).Text);
+
+        var silent = WebRequest.Get(_server.BaseAddress + "silent");
+        silent.Bounds = new WebBounds(connectSeconds: 5, stallSeconds: 0.4, deadlineSeconds: 3);
+
+        Assert.Equal("Stall timeout: no byte received for 0.4 s", Finish(silent).Error);
+    }
+
+    [Fact]
     public void Every_request_is_bounded_unless_told_otherwise_and_a_bound_is_never_unset()
     {
         var request = WebRequest.Get("http://127.0.0.1:9/");
