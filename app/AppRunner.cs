@@ -76,7 +76,9 @@ public static class AppRunner
             UrlOpener = UrlOpenerFor(options, Log),
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
+        // No server unless one is named here or the embedded one runs, which then says where.
         if (options.AdServer.Url is { } adServerUrl) AdServerAddress.Apply(runtime.Assets, () => adServerUrl.ToString());
+        else AdServerAddress.None(runtime.Assets);
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => ForgeHeap.Release(Forge.Build(new ContentCache(folders.DataDir))));
         SceneTable.Register(runtime, content, options.Controls, options.Boss);
@@ -188,9 +190,10 @@ public static class AppRunner
 
     /// <summary>
     /// Runs the game's scene on a worker while the first scene shows, and the bot through stage 0:
-    /// offline, so the ad framework makes no requests, in a data folder of its own that is removed
-    /// afterwards. Gives the textures its first view draws, then every other picture of the pack, so that
-    /// no stage, boss or ending waits for its uploads, nor stage 0 for its code, in the frame that shows it.
+    /// offline and without an ad server, so the ad framework's requests fail at once and reach no program,
+    /// in a data folder of its own that is removed afterwards. Gives the textures its first view draws, then
+    /// every other picture of the pack, so that no stage, boss or ending waits for its uploads, nor stage 0 for
+    /// its code, in the frame that shows it.
     /// </summary>
     /// <returns>The textures to upload ahead, and the end of the rehearsal (its folder removed), which <paramref name="stop"/> brings forward.</returns>
     private static (Task<IReadOnlyList<Texture>> Textures, Task Ended) RehearseGame(Runtime main, AppOptions options, Task<ContentPack> content, CancellationToken stop)
@@ -207,6 +210,7 @@ public static class AppRunner
                 InMemoryPreferences = true,
                 LogToConsole = false,
             });
+            AdServerAddress.None(runtime.Assets);
             SceneTable.Register(runtime, content, options.Controls);
             return runtime;
         }, SceneTable.Game, failure =>

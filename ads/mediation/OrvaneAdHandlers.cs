@@ -25,6 +25,7 @@ public sealed class OrvaneAdHandlers
         reporting = new SubmitReport(MAIN_THREAD.Log);
         var settings = LoadSettings(MAIN_THREAD, CURR_DEVICE);
         reporting.ServerLoc = settings.TargetServer;
+        reporting.requests.bounds = settings.RequestBounds();
         if (CURR_DEVICE == Device.Development)
         {
             CURR_DEVICE = settings.DevTarget;

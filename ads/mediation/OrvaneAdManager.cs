@@ -60,8 +60,12 @@ public sealed class OrvaneAdManager : Downloads
     /// <summary>The two internet probes, asked in turn when the server does not answer.</summary>
     public string firstProbe;
     public string secondProbe;
+    /// <summary>Seconds of real time an interstitial or rewarded ad may take from the game's request to the screen.</summary>
+    public double showDeadlineSeconds;
 
     private readonly AdModuleCatalogue _modules;
+    private readonly ShowDeadline _interstitialShow;
+    private readonly ShowDeadline _rewardShow;
 
     /// <exception cref="InvalidOperationException">The own network's settings are missing or lack the device's app id.</exception>
     public OrvaneAdManager(Component MAIN_THREAD, Device CURR_DEVICE, OrvaneAdHandlers AD_HANDLER, AdModuleCatalogue modules)
@@ -75,11 +79,16 @@ public sealed class OrvaneAdManager : Downloads
         mainTaskHost = MAIN_THREAD;
         adHandler = AD_HANDLER;
         currentDevice = CURR_DEVICE;
+        log = runtime.Log;
+        _interstitialShow = new ShowDeadline(MAIN_THREAD, "interstitial", GiveUpInterstitial);
+        _rewardShow = new ShowDeadline(MAIN_THREAD, "rewarded ad", GiveUpReward);
 
         var settings = LoadSettings(CURR_DEVICE);
         ads = settings.GetAdsUri;
         servedUri = settings.ServeAdsUri;
         serverLoc = settings.TargetServer;
+        bounds = settings.RequestBounds();
+        showDeadlineSeconds = settings.ShowDeadline();
         if (CURR_DEVICE == Device.Development)
         {
             currentDevice = settings.DevTarget;
@@ -143,10 +152,12 @@ public sealed class OrvaneAdManager : Downloads
         currentShownBanner = "";
     }
 
+    /// <summary>Whatever the server does, the ad is on screen or heard closed within the show deadline.</summary>
     public void ShowInterstitial()
     {
+        _interstitialShow.Begin(showDeadlineSeconds, ShowStep(currentShownInterstitial));
         if (currentShownInterstitial.Length > 0) Route(currentShownInterstitial)?.ShowInterstitialAd();
-        else if (!selectingInterstitial) mainTaskHost.StartTask(ChooseInterstitalAd());
+        else if (!selectingInterstitial) _interstitialShow.Selecting(mainTaskHost.StartTask(ChooseInterstitalAd()));
     }
 
     public void HideInterstitial()
@@ -159,9 +170,13 @@ public sealed class OrvaneAdManager : Downloads
     /// <summary>Brings a current banner back and forgets the interstitial's source, so the next one is decided anew.</summary>
     public void OnInterstitialAdClose()
     {
+        _interstitialShow.End();
         if (currentShownBanner.Length > 0) ShowBanner();
         currentShownInterstitial = "";
     }
+
+    /// <summary>An interstitial is on screen: its show's waits are over.</summary>
+    public void OnInterstitialHeardShown() => _interstitialShow.End();
 
     /// <summary>
     /// An interstitial was heard closed: its module's request is over, and the module is told so before its
@@ -183,11 +198,12 @@ public sealed class OrvaneAdManager : Downloads
 
     public void ShowRewardVideo()
     {
+        _rewardShow.Begin(showDeadlineSeconds, ShowStep(currentShownReward));
         if (currentShownReward.Length > 0) Route(currentShownReward)?.ShowRewardVideo();
         else if (!selectingReward)
         {
             mainTaskHost.Log.Info("Looking for Reward");
-            mainTaskHost.StartTask(ChooseRewardAd());
+            _rewardShow.Selecting(mainTaskHost.StartTask(ChooseRewardAd()));
         }
     }
 
@@ -200,9 +216,13 @@ public sealed class OrvaneAdManager : Downloads
 
     public void OnRewardAdClose()
     {
+        _rewardShow.End();
         if (currentShownBanner.Length > 0) ShowBanner();
         currentShownReward = "";
     }
+
+    /// <summary>A rewarded ad is on screen: its show's waits are over.</summary>
+    public void OnRewardHeardShown() => _rewardShow.End();
 
     /// <summary>Forces a source for testing; the same source again lifts the force.</summary>
     public void ToggleAd(AdSource AD_SOURCE) => forceSource = AD_SOURCE == forceSource ? AdSource.none : AD_SOURCE;
@@ -307,6 +327,8 @@ public sealed class OrvaneAdManager : Downloads
     /// <summary>Produces the source that shall serve the ad, a text containing "Error", or nothing.</summary>
     public IEnumerator<Wait> ServeAd(AdType ADTOSERVE)
     {
+        var show = ShowOf(ADTOSERVE);
+        if (!adsReady) show?.WaitsOn("the start-up lists");
         while (!adsReady) yield return Wait.NextFrame;
 
         if (forceSource != AdSource.none)
@@ -317,10 +339,12 @@ public sealed class OrvaneAdManager : Downloads
             yield break;
         }
 
+        show?.WaitsOn("the reachability check of " + serverLoc);
         var online = new TaskWithData(mainTaskHost, CheckOnline());
         yield return Wait.For(online.task);
         if (online.result is true)
         {
+            show?.WaitsOn("the serve request to " + Address(serverLoc, servedUri));
             var answer = new TaskWithData(mainTaskHost, DownloadString(servedUri, Form(MediationForms.ServeRequest(app, ADTOSERVE, enabledAds))));
             yield return Wait.For(answer.task);
             if (answer.result is not string text || !MediationResponses.IsUsable(text)) yield break;
@@ -328,6 +352,7 @@ public sealed class OrvaneAdManager : Downloads
             yield break;
         }
 
+        show?.WaitsOn("the internet probes");
         var probe = new TaskWithData(mainTaskHost, CheckOnline(firstProbe));
         yield return Wait.For(probe.task);
         bool internet = probe.result is true;
@@ -387,11 +412,14 @@ public sealed class OrvaneAdManager : Downloads
     {
         SetSelecting(type, true);
         var serve = new TaskWithData(mainTaskHost, ServeAd(type));
-        yield return Wait.For(serve.task);
+        // A selection stopped by its show deadline takes its serve decision with it.
+        try { yield return Wait.For(serve.task); }
+        finally { serve.task.Stop(); }
         bool shown = false;
         if (Usable(serve, Selecting(type)) is { } source)
         {
             SetCurrentShown(type, source);
+            ShowOf(type)?.WaitsOn(ShowStep(source));
             // A module that cannot be made leaves no source behind, so later requests are decided anew.
             if (!MakeModule(source)) SetCurrentShown(type, "");
             // A module that refuses the show (no unit id for the type) keeps a banner's source; an
@@ -408,6 +436,32 @@ public sealed class OrvaneAdManager : Downloads
         if (!shown && type == AdType.Reward) adHandler.OnRewardClosed(AdSource.none, null);
         SetSelecting(type, false);
     }
+
+    // ---- show deadline ----
+
+    /// <summary>An interstitial not on screen within its deadline is over: heard closed with no source, as one that cannot be served.</summary>
+    private void GiveUpInterstitial()
+    {
+        selectingInterstitial = false;
+        adHandler.OnInterstitialClosed(AdSource.none, null);
+    }
+
+    /// <summary>A rewarded ad not on screen within its deadline: its module's request is withdrawn and it is heard closed with no source.</summary>
+    private void GiveUpReward()
+    {
+        selectingReward = false;
+        if (IsSourceName(currentShownReward)) Route(currentShownReward)?.HideRewardVideo();
+        adHandler.OnRewardClosed(AdSource.none, null);
+    }
+
+    private ShowDeadline? ShowOf(AdType type) => type switch
+    {
+        AdType.Interstitial => _interstitialShow,
+        AdType.Reward => _rewardShow,
+        _ => null,
+    };
+
+    private static string ShowStep(string source) => source.Length > 0 ? source + " to show it" : "the serve decision";
 
     // ---- helpers ----
 

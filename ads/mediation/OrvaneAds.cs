@@ -61,6 +61,8 @@ public sealed class OrvaneAds
         // The manager listens first, so it has forgotten the closed ad's source before the game hears of it.
         OnInterstitialClosed += ads.OnInterstitialHeardClosed;
         OnRewardClosed += ads.OnRewardAdClose;
+        OnInterstitialShown += ads.OnInterstitialHeardShown;
+        OnRewardShown += ads.OnRewardHeardShown;
     }
 
     public void ShowBanner() => ads.ShowBanner();

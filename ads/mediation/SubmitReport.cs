@@ -18,9 +18,16 @@ public sealed class SubmitReport
     public string ServerLoc = "";
     public string adReportLoc = "AppAds/Report.php";
 
+    /// <summary>The reports' requests, sent within the bounds and limits of the framework's other requests; the hub sets them from the settings.</summary>
+    public readonly Downloads requests = new();
+
     private readonly DevLog _log;
 
-    public SubmitReport(DevLog log) => _log = log;
+    public SubmitReport(DevLog log)
+    {
+        _log = log;
+        requests.log = log;
+    }
 
     public IEnumerator<Wait> SubmitAdReport(string? APP_ID, AdSource AD_SOURCE, AdType AD_TYPE, AdAction AD_ACTION, string? AD_ID, string? AD_MESSAGE)
     {
@@ -34,7 +41,7 @@ public sealed class SubmitReport
     {
         string address = Downloads.Address(ServerLoc, LOC);
         var request = WebRequest.Post(address, FORM);
-        yield return Wait.For(request);
+        yield return Wait.For(requests.Send(request));
         if (request.Result != WebResult.Success) _log.Info($"{FailurePrefix}{address}\n{request.Error}");
     }
 }

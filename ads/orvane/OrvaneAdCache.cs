@@ -59,6 +59,7 @@ public class OrvaneAdCache : Downloads
         this.mainTaskHost = mainTaskHost;
         this.dataManager = dataManager;
         this.appCheck = appCheck;
+        log = mainTaskHost.Log;
         drawUpTo = bound => mainTaskHost.Random.Range(0, bound + 1);
     }
 

@@ -28,6 +28,8 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
 
     /// <summary>The latest fetch of the next interstitial; none until start-up has sent the first.</summary>
     private TaskHandle? _interstitialFetch;
+    /// <summary>Interstitial show tasks started so far; only the latest serves the request.</summary>
+    private int _interstitialShows;
 
     /// <param name="MAIN_THREAD">The task host every task of the module runs on.</param>
     /// <param name="CURR_DEVICE">The device; a Development run already stands as its DevTarget.</param>
@@ -40,6 +42,7 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         runtime.Log.Info(InitilizedLine);
         var settings = LoadSettings(CURR_DEVICE);
         serverLoc = SERVER_LOC;
+        bounds = settings.RequestBounds();
         adHandler = AD_HANDLER;
         device = CURR_DEVICE.ToString();
         appsUri = settings.AppListUri;
@@ -165,9 +168,14 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
     /// </summary>
     public IEnumerator<Wait> ShowOrvaneIntersitital()
     {
-        while (_interstitialFetch is null) yield return Wait.NextFrame;
-        if (currentOrvaneInterstitial is null && !_interstitialFetch.IsRunning) _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
-        while (currentOrvaneInterstitial is null ? _interstitialFetch.IsRunning : TrackingPending()) yield return Wait.NextFrame;
+        // A request withdrawn while it waited (the manager's show deadline) and asked again has a newer task,
+        // which serves it: this one would show a second view over the first.
+        int show = ++_interstitialShows;
+        while (_interstitialFetch is null && show == _interstitialShows) yield return Wait.NextFrame;
+        if (show != _interstitialShows) yield break;
+        if (currentOrvaneInterstitial is null && !_interstitialFetch!.IsRunning) _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
+        while (show == _interstitialShows && (currentOrvaneInterstitial is null ? _interstitialFetch!.IsRunning : TrackingPending())) yield return Wait.NextFrame;
+        if (show != _interstitialShows) yield break;
         if (currentOrvaneInterstitial is null)
         {
             if (shownInterstitial) adHandler.OnInterstitialClosed(AdSource.none, null);

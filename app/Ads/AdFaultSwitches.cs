@@ -14,7 +14,7 @@ namespace Korvath.App.Ads;
 /// </summary>
 public sealed class AdFaultSwitches : Component
 {
-    public static readonly string[] ServerFaults = ["none", "down", "offline", "500", "slow:3", "garbage", "truncated", "error", "huge"];
+    public static readonly string[] ServerFaults = ["none", "down", "offline", "500", "slow:3", "garbage", "truncated", "error", "huge", "hang"];
 
     public Text? ServerLabel;
     public Text? AdMobLabel;

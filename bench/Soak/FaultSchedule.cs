@@ -11,7 +11,7 @@ namespace Korvath.Bench.Soak;
 /// </summary>
 public sealed class FaultSchedule : IDisposable
 {
-    public static readonly string[] Faults = ["down", "offline", "500", "slow:0.05", "garbage", "truncated", "error", "huge"];
+    public static readonly string[] Faults = ["down", "offline", "500", "slow:0.05", "garbage", "truncated", "error", "huge", "hang"];
     public static readonly TimeSpan Period = TimeSpan.FromMilliseconds(20);
 
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };

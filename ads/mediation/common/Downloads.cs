@@ -1,3 +1,4 @@
+using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 
@@ -18,6 +19,14 @@ public class Downloads
     /// <summary>A longer answer is a failed download: the server is not trusted to keep its bodies small.</summary>
     public long maxBodyBytes = WebRequest.DefaultMaxBodyBytes;
 
+    /// <summary>How long each request may take to connect, go without a byte, and take in all; the settings' once a subclass has read them.</summary>
+    public WebBounds bounds = WebBounds.Default;
+
+    /// <summary>Where a redirect that was not followed is told, once for each address; none tells nobody.</summary>
+    public DevLog? log;
+
+    private readonly HashSet<string> _redirectsTold = new(StringComparer.Ordinal);
+
     /// <summary>
     /// A path without "http" in it (exact case) is appended to the base address as it is, with no
     /// "/" put between; anything else is taken as the whole address.
@@ -30,8 +39,8 @@ public class Downloads
 
     public IEnumerator<Wait> CheckOnline(string url)
     {
-        var request = Limited(WebRequest.Get(url));
-        yield return Wait.For(request);
+        var request = WebRequest.Get(url);
+        yield return Wait.For(Send(request));
         yield return Wait.Produce(request.Result == WebResult.Success);
     }
 
@@ -39,22 +48,29 @@ public class Downloads
     public IEnumerator<Wait> DownloadString(string LOC, WebForm FORM)
     {
         string address = Address(serverLoc, LOC);
-        var request = Limited(WebRequest.Post(address, FORM));
-        yield return Wait.For(request);
+        var request = WebRequest.Post(address, FORM);
+        yield return Wait.For(Send(request));
         yield return Wait.Produce(request.Result == WebResult.Success ? request.Text : $"{FailurePrefix}{address}\n{request.Error}");
     }
 
     /// <summary>Gets the address; produces the body's bytes, or none on failure.</summary>
     public IEnumerator<Wait> DownloadData(string LOC)
     {
-        var request = Limited(WebRequest.Get(Address(serverLoc, LOC)));
-        yield return Wait.For(request);
+        var request = WebRequest.Get(Address(serverLoc, LOC));
+        yield return Wait.For(Send(request));
         yield return Wait.Produce(request.Result == WebResult.Success ? request.Data : null);
     }
 
-    private WebRequest Limited(WebRequest request)
+    /// <summary>
+    /// Sends a request within the framework's bounds and body limit and waits for it. A redirect is a failed
+    /// request like an error status, told once for its address: the same request asked again tells nothing new.
+    /// </summary>
+    public IEnumerator<Wait> Send(WebRequest request)
     {
         request.MaxBodyBytes = maxBodyBytes;
-        return request;
+        request.Bounds = bounds;
+        yield return Wait.For(request);
+        if (request.ResponseCode is >= 300 and < 400 && log is not null && _redirectsTold.Add(request.Url))
+            log.Warning($"{request.Url} answered with a redirect, taken as a failed request: {request.Error}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Korvath.Engine.Storage;
+using Korvath.Engine.Web;
 using OrvaneDatabaseIds;
 
 namespace Orvane.Ads.Mediation.Common;
@@ -35,10 +36,35 @@ public sealed class OrvaneModuleSettings
     /// </summary>
     public string FirstProbeUri = "AppAds/Probe/1";
     public string SecondProbeUri = "AppAds/Probe/2";
+    /// <summary>
+    /// The bounds of every request the framework makes, in seconds of the wall clock: to connect, without a
+    /// byte received, and in all. One that is not above 0 (or is past a day) stands as its default.
+    /// </summary>
+    public double ConnectTimeoutSeconds = WebBounds.Default.ConnectSeconds;
+    public double StallTimeoutSeconds = WebBounds.Default.StallSeconds;
+    public double RequestDeadlineSeconds = WebBounds.Default.DeadlineSeconds;
+    /// <summary>
+    /// How long one interstitial or rewarded ad may take from the game's request to the screen, all its
+    /// requests together (the start-up lists it waits for, the serve decision, the module's own), in seconds of
+    /// the runtime's real time. Past it the ad is heard closed, so a game waiting on it goes on.
+    /// </summary>
+    public double ShowDeadlineSeconds = DefaultShowDeadlineSeconds;
+
+    /// <summary>A player who pressed continue waits no longer; a slow but working network gets a show's few requests through in it.</summary>
+    public const double DefaultShowDeadlineSeconds = 15;
 
     /// <summary>Loads the asset anew; null when the app has none.</summary>
     public static OrvaneModuleSettings? Load(AppAssets assets) =>
         assets.LoadSettings<OrvaneModuleSettings>(AdSetting.AssetName(AdSetting.OrvaneAds));
+
+    /// <summary>The request bounds of the settings, each one that cannot stand as a bound replaced by its default.</summary>
+    public WebBounds RequestBounds() => new(
+        Or(ConnectTimeoutSeconds, WebBounds.Default.ConnectSeconds),
+        Or(StallTimeoutSeconds, WebBounds.Default.StallSeconds),
+        Or(RequestDeadlineSeconds, WebBounds.Default.DeadlineSeconds));
+
+    /// <summary>The show deadline of the settings, or its default when it cannot stand as one.</summary>
+    public double ShowDeadline() => Or(ShowDeadlineSeconds, DefaultShowDeadlineSeconds);
 
     /// <summary>The game's own app id on a store device; null for any other device.</summary>
     public string? AppIdFor(Device device) => device switch
@@ -48,4 +74,6 @@ public sealed class OrvaneModuleSettings
         Device.Amazon => AmazonAppId,
         _ => null,
     };
+
+    private static double Or(double seconds, double fallback) => WebBounds.Fits(seconds) ? seconds : fallback;
 }

@@ -41,8 +41,14 @@ public sealed class WebRequest
         set => _maxBodyBytes = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a body limit cannot be negative");
     }
 
-    /// <summary>Seconds before the request is given up as a connection error; 0 waits as long as it takes. Set before sending.</summary>
-    public int TimeoutSeconds { get; set; }
+    private WebBounds _bounds = WebBounds.Default;
+
+    /// <summary>How long the request may take to connect, go without a byte, and take in all. Set before sending.</summary>
+    public WebBounds Bounds
+    {
+        get => _bounds;
+        set => _bounds = value.IsSet ? value : throw new ArgumentException("a request needs all three bounds", nameof(value));
+    }
 
     public bool IsSent => _sent;
     public bool IsDone => _published is not null;
@@ -79,7 +85,7 @@ public sealed class WebRequest
         return _published is not null;
     }
 
-    private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, TimeoutSeconds, MaxBodyBytes).ConfigureAwait(false));
+    private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, Bounds, MaxBodyBytes).ConfigureAwait(false));
 
     private void Arrive(WebOutcome outcome) => Volatile.Write(ref _arrived, outcome);
 

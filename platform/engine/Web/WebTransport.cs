@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 
 namespace Korvath.Engine.Web;
 
@@ -8,25 +9,32 @@ namespace Korvath.Engine.Web;
 /// </summary>
 internal static class WebTransport
 {
+    private static readonly HttpRequestOptionsKey<RequestWatch> WatchKey = new("Korvath.RequestWatch");
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         // Pooled connections are renewed now and then, so a changed address is picked up.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         // The requests carry no headers of their own: a cookie a server sets is neither kept nor sent back.
         UseCookies = false,
+        // Followed, a redirect would send the request wherever the server (or anything on its way) points.
+        AllowAutoRedirect = false,
+        ConnectCallback = Connect,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
     /// <param name="maxBodyBytes">A longer body ends the request as a connection error, before more of it is read.</param>
-    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, int timeoutSeconds, long maxBodyBytes)
+    public static async Task<WebOutcome> Fetch(Uri uri, HttpMethod method, byte[]? form, WebBounds bounds, long maxBodyBytes)
     {
-        using var cancel = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : null;
-        var token = cancel?.Token ?? CancellationToken.None;
+        using var watch = new RequestWatch(bounds);
+        RequestWatch.Current = watch;
+        var token = watch.Token;
         try
         {
             using var message = new HttpRequestMessage(method, uri);
+            message.Options.Set(WatchKey, watch);
             if (form is not null)
             {
                 message.Content = new ByteArrayContent(form);
@@ -38,16 +46,15 @@ internal static class WebTransport
                 return new WebOutcome(WebResult.ConnectionError, 0, $"The response body is larger than {maxBodyBytes} bytes", null, null);
             long code = (long)response.StatusCode;
             string? charset = response.Content.Headers.ContentType?.CharSet;
-            if (code >= 400)
-            {
-                string error = $"HTTP/{response.Version.ToString(2)} {code} {response.ReasonPhrase}".TrimEnd();
-                return new WebOutcome(WebResult.ProtocolError, code, error, body, charset);
-            }
+            string status = $"HTTP/{response.Version.ToString(2)} {code} {response.ReasonPhrase}".TrimEnd();
+            if (code is >= 300 and < 400)
+                return new WebOutcome(WebResult.ProtocolError, code, $"{status}: the redirect to {response.Headers.Location?.ToString() ?? "no address"} is not followed", body, charset);
+            if (code >= 400) return new WebOutcome(WebResult.ProtocolError, code, status, body, charset);
             return new WebOutcome(WebResult.Success, code, "", body, charset);
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        catch (Exception) when (watch.RanOut is { } bound)
         {
-            return new WebOutcome(WebResult.ConnectionError, 0, "Request timeout", null, null);
+            return new WebOutcome(WebResult.ConnectionError, 0, bound, null, null);
         }
         catch (Exception e)
         {
@@ -55,6 +62,32 @@ internal static class WebTransport
             string error = inner is null || e.Message.Contains(inner, StringComparison.Ordinal) ? e.Message : $"{e.Message} ({inner})";
             return new WebOutcome(WebResult.ConnectionError, 0, error, null, null);
         }
+    }
+
+    /// <summary>A new connection within the connect bound of the request that asked for it; its bytes go to the watch of the request it carries.</summary>
+    private static async ValueTask<Stream> Connect(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        context.InitialRequestMessage.Options.TryGetValue(WatchKey, out var asker);
+        double seconds = (asker?.Bounds ?? WebBounds.Default).ConnectSeconds;
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        bound.CancelAfter(TimeSpan.FromSeconds(seconds));
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, bound.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            socket.Dispose();
+            asker?.ConnectRanOut();
+            throw new TimeoutException($"no connection to {context.DnsEndPoint.Host}:{context.DnsEndPoint.Port} within {WebBounds.Seconds(seconds)}");
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+        return new WatchedStream(new NetworkStream(socket, ownsSocket: true));
     }
 
     /// <summary>The whole body, or null as soon as it grows past the limit (a body without a declared length, or a false one).</summary>

@@ -55,6 +55,22 @@ public sealed class SettingsTests : IDisposable
         });
     }
 
+    [Theory]
+    // connect, stall, deadline, show deadline as the asset gives them; what stands
+    [InlineData("1.5, 2, 20, 8", 1.5, 2, 20, 8)]
+    [InlineData("0, -3, 1e9, 0", 5, 10, 30, 15)]
+    public void The_asset_bounds_every_request_and_every_show_and_a_value_that_cannot_stand_keeps_its_default(string given, double connect, double stall, double deadline, double show)
+    {
+        var v = given.Split(", ");
+        Asset("OrvaneAdSettings", $$"""{ "ConnectTimeoutSeconds": {{v[0]}}, "StallTimeoutSeconds": {{v[1]}}, "RequestDeadlineSeconds": {{v[2]}}, "ShowDeadlineSeconds": {{v[3]}} }""");
+
+        var settings = OrvaneModuleSettings.Load(Assets)!;
+
+        Assert.Equal(new Korvath.Engine.Web.WebBounds(connect, stall, deadline), settings.RequestBounds());
+        Assert.Equal(show, settings.ShowDeadline());
+        Assert.Equal(Korvath.Engine.Web.WebBounds.Default, new OrvaneModuleSettings().RequestBounds());
+    }
+
     [Fact]
     public void A_new_admob_asset_enables_every_device_without_unit_ids()
     {

@@ -16,6 +16,7 @@ public sealed class FaultSettingTests
     [InlineData("error", ServerFault.ErrorText, "error")]
     [InlineData("huge", ServerFault.Huge, "huge:16777216")]
     [InlineData("huge:1000", ServerFault.Huge, "huge:1000")]
+    [InlineData("hang", ServerFault.Hang, "hang")]
     public void A_fault_is_read_from_its_name_and_written_back_the_same_way(string text, ServerFault fault, string written)
     {
         var setting = FaultSetting.Parse(text);
@@ -29,6 +30,7 @@ public sealed class FaultSettingTests
     [InlineData("", "no such fault")]
     [InlineData("broken", "no such fault")]
     [InlineData("down:3", "takes no measure")]
+    [InlineData("hang:3", "takes no measure")]
     [InlineData("slow:0", "above 0")]
     [InlineData("slow:-1", "above 0")]
     [InlineData("slow:NaN", "above 0")]

@@ -129,6 +129,21 @@ public sealed class FaultSwitchTests
     }
 
     [Fact]
+    public async Task Hang_holds_a_request_without_a_word_while_the_probes_and_the_switch_answer_and_drops_it_when_lifted()
+    {
+        await using var server = await RunningServer.StartAsync();
+        server.Host.Faults.Current = FaultSetting.Parse("hang");
+
+        var held = server.Client.GetAsync("/");
+
+        Assert.NotSame(held, await Task.WhenAny(held, Task.Delay(TimeSpan.FromSeconds(1))));
+        Assert.Equal(HttpStatusCode.OK, (await Get(server.Client, "AppAds/Probe/1")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await SetFault(server.Client, "none")).StatusCode);
+        await Assert.ThrowsAsync<HttpRequestException>(() => held);
+        Assert.Equal(HttpStatusCode.OK, (await Get(server.Client, "/")).Status);
+    }
+
+    [Fact]
     public async Task The_stand_alone_server_starts_in_the_fault_its_command_line_names()
     {
         using var folder = new TempFolder();

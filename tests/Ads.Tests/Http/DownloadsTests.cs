@@ -137,4 +137,26 @@ public sealed class DownloadsTests : IDisposable
         Assert.Null(Run(_downloads.DownloadData("small.png")));
         Assert.InRange(WebRequest.DefaultMaxBodyBytes, 1024 * 1024, 16 * 1024 * 1024);
     }
+
+    [Fact]
+    public void A_redirect_is_a_failed_request_that_is_not_followed_and_is_told_once_for_its_address()
+    {
+        using var target = new HostileServer(HostileServer.Conduct.Answers);
+        using var redirecting = new HostileServer(HostileServer.Conduct.Redirects, location: target.BaseAddress + "AppAds/ServeAds.php");
+        _downloads.serverLoc = redirecting.BaseAddress;
+        _downloads.log = _f.Runtime.Log;
+        string pointed = $"HTTP/1.1 302 Moved: the redirect to {target.BaseAddress}AppAds/ServeAds.php is not followed";
+
+        for (int asked = 0; asked < 3; asked++)
+            Assert.Equal($"ERROR: Download failed from {redirecting.BaseAddress}AppAds/ServeAds.php\n{pointed}",
+                Run(_downloads.DownloadString("AppAds/ServeAds.php", new WebForm().AddField("App", "x"))));
+        Assert.Null(Run(_downloads.DownloadData("img.png")));
+        Assert.Equal(false, Run(_downloads.CheckOnline()));
+
+        Assert.Equal(0, target.Connections);
+        var told = _f.Runtime.Log.Captured.Where(l => l.Text.Contains("answered with a redirect", StringComparison.Ordinal)).ToList();
+        Assert.Equal([$"{redirecting.BaseAddress}AppAds/ServeAds.php", $"{redirecting.BaseAddress}img.png", redirecting.BaseAddress], told.Select(l => l.Text[..l.Text.IndexOf(' ', StringComparison.Ordinal)]));
+        Assert.All(told, l => Assert.Equal(Korvath.Engine.Diagnostics.LogLevel.Warning, l.Level));
+        Assert.Contains(pointed, told[0].Text);
+    }
 }

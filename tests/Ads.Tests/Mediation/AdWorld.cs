@@ -35,6 +35,9 @@ public sealed class AdWorld : IDisposable
             iOSAppId = "com.test.korvath.ios",
             TargetServer = server.BaseUrl,
             DevServer = Engine.Tests.Web.LoopbackServer.RefusedAddress(),
+            // The sandbox's real time runs some fifteen times the wall clock's, so a show deadline that is not
+            // under test stands far off, past any answer a test waits for.
+            ShowDeadlineSeconds = 3600,
         };
         Modules = new AdModuleCatalogue()
             .With(AdSourceName.OrvaneAds, c => Record(AdSourceName.OrvaneAds, c))

@@ -1,4 +1,7 @@
 using Korvath.Engine.Core;
+using Orvane.Ads.Mediation;
+using Orvane.Ads.Mediation.Common;
+using Orvane.Ads.OwnNetwork;
 
 namespace Ads.Tests.Mediation;
 
@@ -72,5 +75,28 @@ public sealed class ServerFaultTests
         }
 
         Assert.Equal(["AdMob ShowInterstitialAd", "AdMob CancelInterstitial", "OrvaneAds ShowInterstitialAd", "OrvaneAds CancelInterstitial", "AdMob ShowInterstitialAd", "AdMob CancelInterstitial"], w.Calls);
+    }
+
+    [Fact]
+    public void The_settings_bound_every_request_of_the_framework_the_lists_the_checks_the_own_network_and_the_reports()
+    {
+        using var w = AdWorld.Start();
+        using var silent = new HostileServer(HostileServer.Conduct.NeverAnswers);
+        w.Settings.TargetServer = silent.BaseAddress;
+        w.Settings.ConnectTimeoutSeconds = w.Settings.StallTimeoutSeconds = 0.3;
+        w.WriteSettings();
+        w.Modules = AdModuleCatalogue.Shipped();
+        var ads = w.Build();
+        int closed = 0;
+        ads.OnInterstitialClosed += () => closed++;
+        const string stall = "\nStall timeout: no byte received for 0.3 s";
+
+        // The start-up lists, the reachability check, both probes, the own network's catalogue, lists and
+        // served ads and the closed report each wait out the settings' stall bound, not the default's.
+        ads.ShowInterstitial();
+        w.StepUntil(() => closed == 1 && w.Logged(SubmitReport.FailurePrefix + silent.BaseAddress + "AppAds/Report.php" + stall), seconds: 8);
+
+        Assert.True(w.Logged(OrvaneAdCache.BannerListError + Downloads.FailurePrefix + silent.BaseAddress + "AppAds/GetOrvaneAds.php" + stall));
+        Assert.True(silent.Connections >= 10, $"{silent.Connections} requests reached the server");
     }
 }

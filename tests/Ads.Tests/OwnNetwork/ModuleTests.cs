@@ -241,6 +241,28 @@ public sealed class ModuleTests : IDisposable
         Assert.Single(_heard, h => h == "InterstitialShown");
     }
 
+    [Fact]
+    public void A_request_withdrawn_while_its_ad_is_fetched_and_asked_again_gets_one_view_when_the_fetch_ends()
+    {
+        var m = Started();
+        m.currentOrvaneInterstitial = null;
+        Tracking(2);
+        _w.SetFault("hang");
+
+        // The manager gives the first request up while its fetch hangs (its show deadline), and the game asks again.
+        m.ShowInterstitialAd();
+        _w.StepFor(3);
+        m.CancelInterstitial();
+        m.ShowInterstitialAd();
+        _w.SetFault("none");
+        _w.StepUntil(() => _heard.Contains("InterstitialShown"));
+        _w.StepUntil(() => m.currentOrvaneInterstitial is not null);
+        _w.StepFor(3);
+
+        Assert.Single(_heard, h => h == "InterstitialShown");
+        Assert.Single(Scene.Roots, o => o.Name == OrvaneInterstitials.ViewName && o.Exists);
+    }
+
     [Theory]
     [InlineData("down")]
     [InlineData("500")]

@@ -89,7 +89,8 @@ public sealed class OwnNetworkWorld : IDisposable
     public Start Begin(INetworkState? network = null)
     {
         Directory.CreateDirectory(Folders.AssetsDir);
-        var settings = new OrvaneModuleSettings { AndroidAppId = "com.test.korvath", TargetServer = ServerUrl, DevServer = ServerUrl };
+        // The show deadline runs on the sandbox's real time, some fifteen times the wall clock's: far off, as these tests do not time it.
+        var settings = new OrvaneModuleSettings { AndroidAppId = "com.test.korvath", TargetServer = ServerUrl, DevServer = ServerUrl, ShowDeadlineSeconds = 3600 };
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.AdMob.json"), "{}");
         return new Start(Folders, network);

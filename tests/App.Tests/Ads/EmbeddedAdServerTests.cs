@@ -79,8 +79,8 @@ public class EmbeddedAdServerTests
     [Theory]
     [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/")]
     [InlineData("http://localhost:5080/ads", "http://localhost:5080/ads/")]
-    [InlineData(null, "http://127.0.0.1:8765/")]
-    public void The_server_fields_follow_the_address_of_this_run_and_none_keeps_the_shipped_one(string? url, string expected)
+    [InlineData(null, "")]
+    public void The_server_fields_follow_the_address_of_this_run_and_a_run_without_a_server_gets_none(string? url, string expected)
     {
         var assets = new AppAssets(ShippedAssets, new StbTextureDecoder());
         AdServerAddress.Apply(assets, () => url);

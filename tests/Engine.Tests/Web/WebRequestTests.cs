@@ -63,17 +63,86 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void A_request_that_takes_longer_than_its_timeout_is_a_connection_error()
+    public void A_request_that_takes_longer_than_its_deadline_is_a_connection_error()
     {
         _server.Answer("slow", 200, Encoding.UTF8.GetBytes("late"), "text/plain", TimeSpan.FromSeconds(5));
 
         var slow = WebRequest.Get(_server.BaseAddress + "slow");
-        slow.TimeoutSeconds = 1;
+        slow.Bounds = new WebBounds(connectSeconds: 5, stallSeconds: 5, deadlineSeconds: 1);
 
         var r = Finish(slow);
 
         Assert.Equal(WebResult.ConnectionError, r.Result);
-        Assert.Equal("Request timeout", r.Error);
+        Assert.Equal("Request deadline: not done within 1 s", r.Error);
+    }
+
+    public static TheoryData<HostileServer.Conduct, string> Hostile => new()
+    {
+        // the connect bound, with a listener whose queue is full
+        { HostileServer.Conduct.NeverAccepts, "Connect timeout: no connection within 0.4 s" },
+        // the stall bound, waiting for the headers and then for the body
+        { HostileServer.Conduct.NeverAnswers, "Stall timeout: no byte received for 0.4 s" },
+        { HostileServer.Conduct.HeadersOnly, "Stall timeout: no byte received for 0.4 s" },
+        // a byte every tenth of a second keeps the stall bound away, the headers' bytes as much as the body's
+        { HostileServer.Conduct.Trickles, "Request deadline: not done within 1.5 s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_bound_that_runs_out_fails_the_request_as_a_connection_error_that_names_it(HostileServer.Conduct conduct, string error)
+    {
+        using var server = new HostileServer(conduct);
+        foreach (var request in new[] { WebRequest.Get(server.BaseAddress + "page"), WebRequest.Post(server.BaseAddress + "form", new WebForm().AddField("App", "x")) })
+        {
+            request.Bounds = new WebBounds(connectSeconds: 0.4, stallSeconds: 0.4, deadlineSeconds: 1.5);
+
+            var r = Finish(request);
+
+            Assert.Equal((WebResult.ConnectionError, error, 0L), (r.Result, r.Error, r.ResponseCode));
+            Assert.Null(r.Data);
+        }
+    }
+
+    [Fact]
+    public void A_connection_kept_from_an_earlier_answer_is_watched_for_the_request_it_carries_now()
+    {
+        _server.Answer("quick", 200, "first");
+        _server.Answer("silent", 200, Encoding.UTF8.GetBytes("late"), "text/plain", TimeSpan.FromSeconds(5));
+        Assert.Equal("first", Finish(WebRequest.Get(_server.BaseAddress + "quick")).Text);
+
+        var silent = WebRequest.Get(_server.BaseAddress + "silent");
+        silent.Bounds = new WebBounds(connectSeconds: 5, stallSeconds: 0.4, deadlineSeconds: 3);
+
+        Assert.Equal("Stall timeout: no byte received for 0.4 s", Finish(silent).Error);
+    }
+
+    [Fact]
+    public void Every_request_is_bounded_unless_told_otherwise_and_a_bound_is_never_unset()
+    {
+        var request = WebRequest.Get("http://127.0.0.1:9/");
+        Assert.Equal(WebBounds.Default, request.Bounds);
+        Assert.Throws<ArgumentException>(() => request.Bounds = default);
+        foreach (double bad in new[] { 0, -1, double.NaN, double.PositiveInfinity, WebBounds.MaxSeconds * 2 })
+            Assert.Throws<ArgumentOutOfRangeException>(() => new WebBounds(1, bad, 1));
+    }
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void A_redirect_is_not_followed_and_fails_naming_where_it_pointed(int status)
+    {
+        using var target = new HostileServer(HostileServer.Conduct.Answers);
+        using var server = new HostileServer(HostileServer.Conduct.Redirects, location: target.BaseAddress + "elsewhere", status: status);
+
+        var r = Finish(WebRequest.Post(server.BaseAddress + "AppAds/ServeAds.php", new WebForm().AddField("App", "x")));
+
+        Assert.Equal(WebResult.ProtocolError, r.Result);
+        Assert.Equal(status, r.ResponseCode);
+        Assert.Equal($"HTTP/1.1 {status} Moved: the redirect to {target.BaseAddress}elsewhere is not followed", r.Error);
+        Assert.Equal(0, target.Connections);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Orvane.AdServer.Faults;
 
@@ -17,6 +19,8 @@ public sealed class FaultMiddleware(FaultSwitch faults)
     public async Task Invoke(HttpContext context, RequestDelegate next)
     {
         string path = context.Request.Path.Value ?? "/";
+        // Taken before the fault, so a switch between the two lets a held request go at once.
+        var switched = faults.Switched;
         var setting = faults.Current;
         if (path == FaultEndpoints.AdminPath || setting.Fault == ServerFault.None)
         {
@@ -53,6 +57,9 @@ public sealed class FaultMiddleware(FaultSwitch faults)
             case ServerFault.Truncated:
                 await Truncated(context, next);
                 break;
+            case ServerFault.Hang:
+                await Hang(context, switched);
+                break;
         }
     }
 
@@ -61,6 +68,15 @@ public sealed class FaultMiddleware(FaultSwitch faults)
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
         return context.Response.WriteAsync(text, context.RequestAborted);
+    }
+
+    // Held until the client gives up, the fault is switched or the server stops, then dropped without a word.
+    private static async Task Hang(HttpContext context, CancellationToken switched)
+    {
+        var stopping = context.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var any = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, switched, stopping);
+        try { await Task.Delay(Timeout.Infinite, any.Token); }
+        catch (OperationCanceledException) { context.Abort(); }
     }
 
     // Streamed a line at a time, so the server holds no more of it than one line.

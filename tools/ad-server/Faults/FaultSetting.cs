@@ -4,7 +4,7 @@ namespace Orvane.AdServer.Faults;
 
 /// <summary>
 /// One fault with its measure, written as "none", "down", "offline", "500", "slow:SECONDS", "garbage",
-/// "truncated", "error" or "huge:BYTES" (the measure may be left out: 5 seconds, 16 MiB).
+/// "truncated", "error", "huge:BYTES" or "hang" (the measure may be left out: 5 seconds, 16 MiB).
 /// </summary>
 public sealed record FaultSetting(ServerFault Fault, double Seconds = FaultSetting.DefaultSeconds, long Bytes = FaultSetting.DefaultBytes)
 {
@@ -18,11 +18,11 @@ public sealed record FaultSetting(ServerFault Fault, double Seconds = FaultSetti
     [
         ("none", ServerFault.None), ("down", ServerFault.Down), ("offline", ServerFault.Offline), ("500", ServerFault.Http500),
         ("slow", ServerFault.Slow), ("garbage", ServerFault.Garbage), ("truncated", ServerFault.Truncated),
-        ("error", ServerFault.ErrorText), ("huge", ServerFault.Huge),
+        ("error", ServerFault.ErrorText), ("huge", ServerFault.Huge), ("hang", ServerFault.Hang),
     ];
 
     /// <summary>The names a fault is written with, for help texts.</summary>
-    public static string Usage => "none, down, offline, 500, slow[:SECONDS], garbage, truncated, error, huge[:BYTES]";
+    public static string Usage => "none, down, offline, 500, slow[:SECONDS], garbage, truncated, error, huge[:BYTES], hang";
 
     /// <exception cref="ArgumentException">Not a fault's name, or a measure that is not a positive number in range.</exception>
     public static FaultSetting Parse(string text)

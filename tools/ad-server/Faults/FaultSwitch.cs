@@ -4,6 +4,7 @@ namespace Orvane.AdServer.Faults;
 public sealed class FaultSwitch
 {
     private FaultSetting _current;
+    private CancellationTokenSource _switched = new();
 
     public FaultSwitch(FaultSetting? initial = null) => _current = initial ?? FaultSetting.None;
 
@@ -11,6 +12,13 @@ public sealed class FaultSwitch
     public FaultSetting Current
     {
         get => Volatile.Read(ref _current);
-        set => Volatile.Write(ref _current, value ?? throw new ArgumentNullException(nameof(value)));
+        set
+        {
+            Volatile.Write(ref _current, value ?? throw new ArgumentNullException(nameof(value)));
+            Interlocked.Exchange(ref _switched, new CancellationTokenSource()).Cancel();
+        }
     }
+
+    /// <summary>Cancelled at the next switch, so a request held under one fault can let go when it is lifted.</summary>
+    public CancellationToken Switched => Volatile.Read(ref _switched).Token;
 }

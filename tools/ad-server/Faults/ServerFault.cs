@@ -21,4 +21,6 @@ public enum ServerFault
     ErrorText,
     /// <summary>Every answer is a body of many megabytes.</summary>
     Huge,
+    /// <summary>Every request is taken and never answered, but dropped when the fault is switched; the internet probes still answer.</summary>
+    Hang,
 }
