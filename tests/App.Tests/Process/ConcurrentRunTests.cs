@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace App.Tests.Process;
@@ -10,13 +11,11 @@ namespace App.Tests.Process;
 [Collection(nameof(Alone))]
 public sealed class ConcurrentRunTests
 {
-    private const int Runs = 16;
-
     [Theory]
     [InlineData("none")]
     [InlineData("embedded")]
-    [InlineData("silent", Skip = "each request waits for the transport's stall bound, which this branch lacks")]
-    public void Runs_of_one_seed_side_by_side_end_alike(string server)
+    [InlineData("silent", Skip = "needs the requests' stall bound: without it a request to this server is waited for without end")]
+    public void Headless_runs_of_one_seed_side_by_side_end_alike(string server)
     {
         using var silent = server == "silent" ? new SilentServer() : null;
         string[] args = server switch
@@ -27,14 +26,30 @@ public sealed class ConcurrentRunTests
             // A few frames: the first requests wait on the wall clock until the transport gives them up.
             _ => ["--headless", "--scene", "game", "--frames", "12", "--seed", "11", "--ad-server", silent!.BaseAddress, "--digest"],
         };
-        var folders = Enumerable.Range(0, Runs).Select(_ => new TempFolder("korvath-side-by-side-")).ToList();
+        AssertAlike(window: false, runs: 16, args);
+    }
+
+    [Theory]
+    [InlineData("game", 300)] // the game's ad glue asks for the server at its start; the ad views run on real time
+    [InlineData("first", 100)] // nothing asks before the preview does
+    public void Window_replays_of_one_seed_side_by_side_end_alike_while_the_embedded_server_starts(string scene, int frames)
+    {
+        AssertAlike(window: true, runs: 16, ["--mute", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
+            "--window", "640x360", "--show-ad", "banner", "--digest"]);
+    }
+
+    private static void AssertAlike(bool window, int runs, string[] args)
+    {
+        using var display = window ? new SharedDisplay() : null;
+        var folders = Enumerable.Range(0, runs).Select(_ => new TempFolder("korvath-side-by-side-")).ToList();
         var running = new List<AppProcess.Running>();
         try
         {
-            foreach (var folder in folders) running.Add(AppProcess.Start(false, null, [.. args, "--data-dir", folder.Path]));
+            // A window opens on the shared display, with no virtual display of its own.
+            foreach (var folder in folders) running.Add(AppProcess.Start(false, display?.Environment, [.. args, "--data-dir", folder.Path]));
             var results = running.Select(r => r.WaitForExit(seconds: 120)).ToList();
 
-            Assert.All(results, r => Assert.Equal(0, r.ExitCode));
+            Assert.All(results, r => Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}"));
             var ends = results.Select(r => End(r.Stdout)).ToList();
             Assert.All(ends, end => Assert.Matches("(^|\n)[0-9a-f]{32}$", end));
             Assert.Single(ends.Distinct());
