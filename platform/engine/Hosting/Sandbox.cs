@@ -12,15 +12,13 @@ public sealed class Sandbox : IDisposable
 {
     private readonly InputFrame _input = new();
 
-    /// <param name="deterministic">Makes the runtime deterministic, as a headless run's is.</param>
-    public Sandbox(ulong seed = 1, Action<Scene>? build = null, bool deterministic = false)
+    public Sandbox(ulong seed = 1, Action<Scene>? build = null)
     {
         Root = Directory.CreateTempSubdirectory("korvath-").FullName;
         Runtime = new Runtime(new RuntimeOptions
         {
             Folders = new DataFolders(Path.Combine(Root, "data"), Path.Combine(Root, "assets")),
             Seed = seed,
-            Deterministic = deterministic,
             LogToConsole = false,
         });
         Runtime.Log.StartCapture();

@@ -1,6 +1,7 @@
 using System.Text;
 using Korvath.Engine.Core;
-using Korvath.Engine.Hosting;
+using Korvath.Engine.Input;
+using Korvath.Engine.Storage;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 
@@ -12,11 +13,31 @@ public sealed class DeterministicPublishTests : IDisposable
     private sealed class Host : Component { }
 
     private readonly LoopbackServer _server = new();
-    private readonly Sandbox _f = new(deterministic: true);
+    private readonly TempFolder _tmp = new("korvath-engine-");
+    private readonly Runtime _runtime;
+    private readonly InputFrame _input = new();
+
+    public DeterministicPublishTests()
+    {
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Folders = new DataFolders(Path.Combine(_tmp.Path, "data"), Path.Combine(_tmp.Path, "assets")),
+            Deterministic = true,
+            InMemoryPreferences = true,
+            LogToConsole = false,
+        });
+        _runtime.RegisterScene(0, "test", _ => { });
+        _runtime.LoadScene(0);
+    }
+
+    private Scene Scene => _runtime.Current!;
+
+    private void Step() => _runtime.Step(FrameClock.FixedStep, _input);
 
     public void Dispose()
     {
-        _f.Dispose();
+        _runtime.Dispose();
+        _tmp.Dispose();
         _server.Dispose();
     }
 
@@ -38,24 +59,24 @@ public sealed class DeterministicPublishTests : IDisposable
             _ => _server.BaseAddress + answer,
         };
         var request = WebRequest.Get(url);
-        var host = _f.Scene.Create("Runner").AddComponent<Host>();
+        var host = Scene.Create("Runner").AddComponent<Host>();
         int resumedAt = -1;
         IEnumerator<Wait> Fetch()
         {
             yield return Wait.For(request);
-            resumedAt = _f.Scene.FrameCount;
+            resumedAt = Scene.FrameCount;
         }
 
-        _f.Step(3);
-        int sentAt = _f.Scene.FrameCount;
+        for (int i = 0; i < 3; i++) Step();
+        int sentAt = Scene.FrameCount;
         host.StartTask(Fetch());
         for (int i = 1; i < TaskRunner.DeterministicDelaySteps; i++)
         {
             Thread.Sleep(50); // time enough for the quick outcomes to arrive, not for the slow one
-            _f.Step();
+            Step();
             Assert.False(request.IsDone, $"shown {i} steps after it was sent");
         }
-        _f.Step();
+        Step();
 
         Assert.Equal(sentAt + TaskRunner.DeterministicDelaySteps, resumedAt);
         Assert.Equal(expected, request.Result);
