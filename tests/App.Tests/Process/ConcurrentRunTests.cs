@@ -14,17 +14,19 @@ public sealed class ConcurrentRunTests
     [Theory]
     [InlineData("none")]
     [InlineData("embedded")]
-    [InlineData("silent", Skip = "needs the requests' stall bound: without it a request to this server is waited for without end")]
+    [InlineData("never answers")]
     public void Headless_runs_of_one_seed_side_by_side_end_alike(string server)
     {
-        using var silent = server == "silent" ? new SilentServer() : null;
+        using var tmp = new TempFolder();
+        using var silent = server == "never answers" ? new HostileServer(HostileServer.Conduct.NeverAnswers) : null;
         string[] args = server switch
         {
             "none" => ["--headless", "--scene", "game", "--frames", "900", "--seed", "11", "--fixed-dt", "0.0166667", "--ad-server", "none", "--digest"],
             // The bot alone starts the embedded server in a headless run.
             "embedded" => ["--bot", "--headless", "--frames", "6000", "--seed", "1", "--digest"],
-            // A few frames: the first requests wait on the wall clock until the transport gives them up.
-            _ => ["--headless", "--scene", "game", "--frames", "12", "--seed", "11", "--ad-server", silent!.BaseAddress, "--digest"],
+            // Each request waits on the wall clock at its step until its stall bound, short here, gives it up.
+            _ => ["--headless", "--scene", "game", "--frames", "300", "--seed", "11", "--ad-server", silent!.BaseAddress, "--digest",
+                "--assets-dir", AdAssets.Write(tmp.File("assets"), ("ConnectTimeoutSeconds", 0.5), ("StallTimeoutSeconds", 0.5), ("RequestDeadlineSeconds", 1.5))],
         };
         AssertAlike(window: false, runs: 16, args);
     }
