@@ -70,7 +70,8 @@ public static class AppRunner
         {
             Folders = folders,
             Seed = options.Seed,
-            RealClock = options.Headless ? null : () => sinceStart.Elapsed.TotalSeconds,
+            Deterministic = options.Deterministic,
+            RealClock = () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
             AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
             UrlOpener = UrlOpenerFor(options, Log),
@@ -148,7 +149,9 @@ public static class AppRunner
                 host.FixedDelta = options.FixedDelta;
                 host.VideoSource = video.Current;
                 runtime.LoadScene(index);
-                ShowAd(runtime, options, () => ads is null || ads.BaseUrl is not null);
+                // A deterministic run does not poll for the server's start: the framework's first look at its
+                // settings waits for it, at a step the run decides.
+                ShowAd(runtime, options, runtime.Deterministic ? () => true : () => ads is null || ads.BaseUrl is not null);
                 if (index != SceneTable.Game)
                 {
                     var rehearsal = RehearseGame(runtime, options, content, rehearsalStop.Token);

@@ -6,8 +6,8 @@ namespace Korvath.Bench.Soak;
 /// <summary>
 /// Switches the stand-in ad server's faults on and off while the game runs: each fault in turn for a
 /// <see cref="Period"/>, with none for as long between them, over and over until stopped. The slow fault is
-/// short: a headless game runs some 130,000 steps a second, so a second's wait would be many minutes of
-/// game time. Only a server on loopback is sent a switch.
+/// short: a headless game waits on the wall clock for each answer late at its step, so every request would
+/// cost it a second's wait. Only a server on loopback is sent a switch.
 /// </summary>
 public sealed class FaultSchedule : IDisposable
 {

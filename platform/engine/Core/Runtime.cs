@@ -21,7 +21,8 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         Folders = options.Folders ?? DataFolders.Resolve();
         Log = new DevLog { ToConsole = options.LogToConsole };
-        Time = new FrameClock(options.RealClock);
+        Deterministic = options.Deterministic;
+        Time = new FrameClock(Deterministic ? null : options.RealClock);
         Random = new GameRandom(options.Seed);
         TextureDecoder = options.TextureDecoder ?? new StbTextureDecoder();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
@@ -29,10 +30,15 @@ public sealed class Runtime : IDisposable
         InstalledApps = options.InstalledApps ?? new DesktopInstalledApps();
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log, () => Time.RealTime);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
-        LocalClock = options.LocalClock ?? (() => DateTime.Now);
+        LocalClock = options.LocalClock ?? (Deterministic ? () => DeterministicStart.AddSeconds(Time.RealTime) : () => DateTime.Now);
         AdMob = options.AdMob?.Invoke(this) ?? new DesktopAdMobSdk(this);
     }
 
+    /// <summary>The local date and time at which a deterministic run starts: any fixed one would do.</summary>
+    public static readonly DateTime DeterministicStart = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>See <see cref="RuntimeOptions.Deterministic"/>.</summary>
+    public bool Deterministic { get; }
     public DataFolders Folders { get; }
     /// <summary>The app's persistent data folder.</summary>
     public string PersistentDataPath => Folders.DataDir;

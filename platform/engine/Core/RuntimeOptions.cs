@@ -8,8 +8,14 @@ public sealed class RuntimeOptions
 {
     public DataFolders? Folders { get; init; }
     public ulong Seed { get; init; } = 1;
-    /// <summary>Seconds since start from a real clock; null simulates real time from the frame deltas.</summary>
+    /// <summary>Seconds since start from a real clock; null simulates real time from the frame deltas. A deterministic runtime never reads it.</summary>
     public Func<double>? RealClock { get; init; }
+    /// <summary>
+    /// The run must be a function of its seed, input and the answers it gets, whatever the machine's speed or
+    /// load: real time and the local clock are simulated from the steps, and each web request's outcome reaches
+    /// the game a fixed number of steps after it was sent, the loop waiting for it then if need be.
+    /// </summary>
+    public bool Deterministic { get; init; }
     public ITextureDecoder? TextureDecoder { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
     /// <summary>The platform's network state; none takes the desktop's.</summary>
@@ -18,7 +24,7 @@ public sealed class RuntimeOptions
     public IInstalledApps? InstalledApps { get; init; }
     /// <summary>Makes the platform's AdMob SDK for the runtime; none makes the desktop's stand-in.</summary>
     public Func<Runtime, IAdMobSdk>? AdMob { get; init; }
-    /// <summary>The device's local date and time; none reads the machine's clock.</summary>
+    /// <summary>The device's local date and time; none reads the machine's clock, or in a deterministic runtime a clock of its steps.</summary>
     public Func<DateTime>? LocalClock { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }

@@ -6,12 +6,21 @@ namespace Korvath.Engine.Tasks;
 /// <summary>
 /// Resumes a scene's tasks once a frame, after the frame steps, in the order they were started.
 /// It is also the one place where finished web requests become visible: they are published at the
-/// start of its step, so every component sees a request finish at the same point of a frame.
+/// start of its step, so every component sees a request finish at the same point of a frame. In a
+/// deterministic runtime a request is published <see cref="DeterministicDelaySteps"/> frames after it was
+/// sent, neither sooner nor later, the step waiting for an outcome that has not arrived by then.
 /// </summary>
 public sealed class TaskRunner : ISceneSystem
 {
+    /// <summary>
+    /// Six steps, a tenth of a second of game time: longer than a loopback answer or a near server's takes, so a
+    /// run paced at 60 Hz seldom waits for one, and short enough that a chain of requests (a continue's
+    /// interstitial makes four or five in a row) holds the game up for well under a second.
+    /// </summary>
+    public const int DeterministicDelaySteps = 6;
+
     private readonly List<TaskHandle> _tasks = new();
-    private readonly List<WebRequest> _inFlight = new();
+    private readonly List<(WebRequest Request, long Due)> _inFlight = new();
 
     internal TaskRunner(Scene scene) => Scene = scene;
 
@@ -34,18 +43,24 @@ public sealed class TaskRunner : ISceneSystem
         return task;
     }
 
-    /// <summary>Sends a request (once); its result shows from the next step of a runner on.</summary>
+    /// <summary>
+    /// Sends a request (once); its result shows from the next step of a runner on, or in a deterministic
+    /// runtime at the step <see cref="DeterministicDelaySteps"/> frames on.
+    /// </summary>
     public void Send(WebRequest request)
     {
         if (!request.Begin()) return;
-        _inFlight.Add(request);
+        _inFlight.Add((request, Scene.FrameCount + DeterministicDelaySteps));
     }
 
     public void Step(Scene scene, float delta)
     {
+        bool deterministic = Scene.Runtime.Deterministic;
         for (int i = _inFlight.Count - 1; i >= 0; i--)
         {
-            if (!_inFlight[i].Publish()) continue;
+            var (request, due) = _inFlight[i];
+            bool published = deterministic ? Scene.FrameCount >= due && request.Publish(wait: true) : request.Publish(wait: false);
+            if (!published) continue;
             _inFlight[i] = _inFlight[^1];
             _inFlight.RemoveAt(_inFlight.Count - 1);
         }

@@ -11,6 +11,7 @@ public sealed class WebRequest
 {
     private readonly byte[]? _form;
     private WebOutcome? _arrived;   // written by the I/O side
+    private readonly object _arrival = new();
     private WebOutcome? _published; // read by the game
     private string? _text;
     private bool _sent;
@@ -77,17 +78,30 @@ public sealed class WebRequest
         return true;
     }
 
-    /// <summary>Makes an arrived outcome visible; called on the main loop only. True once published.</summary>
-    internal bool Publish()
+    /// <summary>
+    /// Makes an arrived outcome visible; called on the main loop only. With <paramref name="wait"/> it blocks
+    /// until the outcome has arrived, which the transport's own bounds keep finite. True once published.
+    /// </summary>
+    internal bool Publish(bool wait)
     {
         if (_published is not null) return true;
+        if (wait)
+            lock (_arrival)
+                while (_arrived is null) Monitor.Wait(_arrival);
         _published = Volatile.Read(ref _arrived);
         return _published is not null;
     }
 
     private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, Bounds, MaxBodyBytes).ConfigureAwait(false));
 
-    private void Arrive(WebOutcome outcome) => Volatile.Write(ref _arrived, outcome);
+    private void Arrive(WebOutcome outcome)
+    {
+        lock (_arrival)
+        {
+            Volatile.Write(ref _arrived, outcome);
+            Monitor.PulseAll(_arrival);
+        }
+    }
 
     private static string Decode(byte[]? body, string? charset)
     {
