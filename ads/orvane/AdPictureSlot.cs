@@ -17,9 +17,6 @@ public sealed class AdPictureSlot
     private Task<AdImage.Decoded>? _decode;
     private int _claims;
 
-    /// <summary>True while a decode is held for the next view.</summary>
-    public bool Claimed => _claims > 0;
-
     /// <param name="pixelsPerTexel">The scale the view will draw the picture at on the screen as it is now.</param>
     public void Claim(byte[]? encoded, ITextureDecoder decoder, TextureUploads uploads, string what, float pixelsPerTexel)
     {
