@@ -3,6 +3,7 @@ using Korvath.Bench.Content;
 using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
 using Korvath.Bench.Memory;
+using Korvath.Bench.Pictures;
 using Korvath.Bench.Play;
 using Korvath.Bench.Soak;
 
@@ -32,7 +33,12 @@ switch (which)
             args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : SoakBenchmark.DefaultLoops) ? 0 : 1;
     case "memory":
         return MemoryBenchmark.Run(Console.Out);
+    case "pictures":
+        PictureBenchmark.Run(Console.Out);
+        return 0;
+    case PictureBenchmark.ProbeCommand when args.Length > 2:
+        return PictureBenchmark.Probe(args[1], args[2]);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory|pictures");
         return 2;
 }
