@@ -61,13 +61,16 @@ public sealed class AdPictureSlot
         var decoded = AdImage.Decode(encoded, decoder, what);
         if (decoded.Texture is not { } picture) return decoded;
         var drawn = AdImage.ForScreen(picture, pixelsPerTexel);
-        if (!ReferenceEquals(drawn, picture) && picture.Pixels.Length >= Texture.PackFromBytes)
-        {
-            // Only the fitted copy is drawn: the picture's own pixels wait packed for a change of screen.
-            var pixels = picture.Pixels;
-            picture.Pack(Texture.Deflate(pixels), pixels, picture.Version);
-        }
+        // Until a view comes (which may be never) the pixels wait packed; the renderer unpacks them as it uploads.
+        Pack(picture);
+        if (!ReferenceEquals(drawn, picture)) Pack(drawn);
         uploads.Ask(drawn);
         return decoded;
+    }
+
+    private static void Pack(Texture texture)
+    {
+        var pixels = texture.Pixels;
+        if (pixels.Length >= Texture.PackFromBytes) texture.Pack(Texture.Deflate(pixels), pixels, texture.Version);
     }
 }

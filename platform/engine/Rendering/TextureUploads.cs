@@ -6,7 +6,8 @@ namespace Korvath.Engine.Rendering;
 /// Textures to put on the GPU ahead of the frame that first draws them, asked for from any thread. A
 /// renderer that has <see cref="Attach"/>ed takes them one a frame, none while something on screen holds
 /// them back (a full-screen ad, whose frames should carry no uploads); with no renderer (headless) nothing
-/// is kept. What is asked, taken or held changes only what the GPU has, never the game.
+/// is kept, and work done only to have textures ready ahead may be left undone. What is asked, taken or
+/// held changes only what the GPU has, never the game.
 /// </summary>
 public sealed class TextureUploads
 {
@@ -16,6 +17,9 @@ public sealed class TextureUploads
 
     /// <summary>Called by the renderer that takes the textures; asks made before are not kept.</summary>
     public void Attach() => _attached = true;
+
+    /// <summary>A renderer takes the textures: frames are drawn.</summary>
+    public bool Attached => _attached;
 
     public void Ask(Texture texture)
     {
