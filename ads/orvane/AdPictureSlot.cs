@@ -11,7 +11,7 @@ namespace Orvane.Ads.OwnNetwork;
 /// with one take or one release; with none left the slot lets the picture go (a view that took it keeps it).
 /// Claims, releases and takes come from the main thread.
 /// </summary>
-public sealed class AdPictureSlot
+internal sealed class AdPictureSlot
 {
     private byte[]? _source;
     private Task<AdImage.Decoded>? _decode;

@@ -9,7 +9,7 @@ namespace Orvane.Ads.OwnNetwork;
 /// the view's first frame. A choice that replaces one not shown lets that one's pictures go. Without a
 /// renderer (headless) no frame waits on them, and the view decodes what it shows when it is built.
 /// </summary>
-public static class AdPicturesAhead
+internal static class AdPicturesAhead
 {
     /// <param name="adType">0 banner, 1 interstitial.</param>
     public static void Chosen(Runtime runtime, int adType, OrvaneLocalAd? before, OrvaneLocalAd? chosen)

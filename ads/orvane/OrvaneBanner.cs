@@ -207,7 +207,7 @@ public sealed class OrvaneBanner : Component
     }
 
     /// <summary>The pixels a texel at which a new view on this screen draws the ad's static image and its sheet.</summary>
-    public static (float Picture, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad)
+    internal static (float Picture, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad)
     {
         float scale = AdScreen.Measure(input.ScreenWidth, input.ScreenHeight, ad.Ad_Width).HalfInchScale(input.Dpi, ad.Ad_Width, ad.Ad_Height);
         return (scale, scale);

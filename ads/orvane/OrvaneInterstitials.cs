@@ -78,7 +78,7 @@ public sealed class OrvaneInterstitials : Component
     /// The pixels a texel at which a new view on this screen draws the ad's top image (of the given pixel
     /// size) and its sheet.
     /// </summary>
-    public static (float Top, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad, (int Width, int Height) top)
+    internal static (float Top, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad, (int Width, int Height) top)
     {
         float scale = AdScreen.Measure(input.ScreenWidth, input.ScreenHeight, top.Width).HalfInchScale(input.Dpi, top.Width, top.Height);
         double s = SlideScale(ad, top, CanvasSize(input, scale), DefaultBufferPercentage, out _, out _);

@@ -54,13 +54,13 @@ public sealed class OrvaneLocalAd
     /// view will draw it at; the view's <see cref="GetTextureBanner"/> and <see cref="GetTextureAnimated"/>
     /// take them, or <see cref="ReleaseTextures"/> lets them go when the ad is not shown after all.
     /// </summary>
-    public void PrepareTextures(ITextureDecoder decoder, TextureUploads uploads, float bannerScale, float animatedScale)
+    internal void PrepareTextures(ITextureDecoder decoder, TextureUploads uploads, float bannerScale, float animatedScale)
     {
         _banner.Claim(Ad_Banner, decoder, uploads, BannerWhat, bannerScale);
         _animated.Claim(Ad_Animated, decoder, uploads, AnimatedWhat, animatedScale);
     }
 
-    public void ReleaseTextures()
+    internal void ReleaseTextures()
     {
         _banner.Release();
         _animated.Release();
