@@ -75,6 +75,7 @@ public static class AppRunner
             Network = network,
             AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
             UrlOpener = UrlOpenerFor(options, Log),
+            TextureDecoder = options.Bench == PlayBench.Name ? PlayBench.MainThreadDecoder() : null,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         // No server unless one is named here or the embedded one runs, which then says where.
@@ -168,7 +169,7 @@ public static class AppRunner
                     Console.WriteLine(StartupBench.LongestFrameLine(host.FrameWork));
                     return 0;
                 }
-                var play = options.Bench == PlayBench.Name && input is BotRun bot ? PlayBench.Attach(host, bot, options.Frames!.Value) : null;
+                var play = options.Bench == PlayBench.Name && input is BotRun bot ? PlayBench.Attach(host, bot, runtime, options.Frames!.Value) : null;
                 host.Run(options.Frames, options.ScreenshotPath);
                 play?.Report(Console.Out);
                 if (host.Windowed is { } place) VideoChoices.StorePlace(runtime.Prefs, place);

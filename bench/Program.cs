@@ -4,6 +4,7 @@ using Korvath.Bench.Engine;
 using Korvath.Bench.Fight;
 using Korvath.Bench.Fuzz;
 using Korvath.Bench.Memory;
+using Korvath.Bench.Pictures;
 using Korvath.Bench.Play;
 using Korvath.Bench.Soak;
 
@@ -38,7 +39,12 @@ switch (which)
             Console.Out,
             args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
             args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : CacheFuzz.DefaultCases) ? 0 : 1;
+    case "pictures":
+        PictureBenchmark.Run(Console.Out);
+        return 0;
+    case PictureBenchmark.ProbeCommand when args.Length > 2:
+        return PictureBenchmark.Probe(args[1], args[2]);
     default:
-        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory|fuzz [seed [cases]]");
+        Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- engine|content|fight|play [seed]|ads|soak [seed [loops]]|memory|fuzz [seed [cases]]|pictures");
         return 2;
 }

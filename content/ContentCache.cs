@@ -5,9 +5,9 @@ using Korvath.Engine.Storage;
 namespace Korvath.Content;
 
 /// <summary>
-/// Keeps rendered sound in the data folder so later starts skip the synthesis. Entries live under the
-/// content version, the build identity of this assembly, which changes exactly when the forge's code
-/// does; older versions are removed when a new one is first written.
+/// Keeps rendered sound and encoded files in the data folder so later starts skip the synthesis and the
+/// encoding. Entries live under the content version, the build identity of this assembly, which changes
+/// exactly when the forge's code does; older versions are removed when a new one is first written.
 /// </summary>
 public sealed class ContentCache
 {
@@ -40,6 +40,22 @@ public sealed class ContentCache
         int count = (int)(bytes / sizeof(float));
         // A file changed or lost since is rendered again: the synthesis gives the same samples.
         return new AudioClip(name, count, () => Read(path) is { } s && s.Length == count ? s : render(), 1, frequency);
+    }
+
+    /// <summary>An encoded file, encoded and stored first when its entry is missing or empty; where nothing can be stored the encoding is all there is.</summary>
+    public byte[] Encoded(string name, Func<byte[]> encode)
+    {
+        var path = Path.Combine(_folder, name.Replace('/', '_'));
+        try
+        {
+            var stored = File.ReadAllBytes(path);
+            if (stored.Length > 0) return stored;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        var encoded = encode();
+        Store(path, encoded);
+        return encoded;
     }
 
     private string PathOf(string name) => Path.Combine(_folder, name.Replace('/', '_') + ".f32");
@@ -80,14 +96,19 @@ public sealed class ContentCache
 
     private float[] Store(string path, float[] samples)
     {
+        Store(path, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return samples;
+    }
+
+    private void Store(string path, ReadOnlySpan<byte> bytes)
+    {
         try
         {
             RemoveOldVersions();
-            AtomicFile.WriteAllBytes(path, MemoryMarshal.AsBytes(samples.AsSpan()));
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        return samples;
     }
 
     private void RemoveOldVersions()

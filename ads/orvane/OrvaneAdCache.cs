@@ -252,6 +252,7 @@ public class OrvaneAdCache : Downloads
 
     private void SetCurrent(int adType, OrvaneLocalAd? ad)
     {
+        AdPicturesAhead.Chosen(mainTaskHost.Scene.Runtime, adType, adType == (int)AdType.Banner ? currentOrvaneBanner : currentOrvaneInterstitial, ad);
         if (adType == (int)AdType.Banner) currentOrvaneBanner = ad;
         else currentOrvaneInterstitial = ad;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.UI;
@@ -203,6 +204,13 @@ public sealed class OrvaneBanner : Component
         }
         ResizeBackground();
         FitPictures();
+    }
+
+    /// <summary>The pixels a texel at which a new view on this screen draws the ad's static image and its sheet.</summary>
+    internal static (float Picture, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad)
+    {
+        float scale = AdScreen.Measure(input.ScreenWidth, input.ScreenHeight, ad.Ad_Width).HalfInchScale(input.Dpi, ad.Ad_Width, ad.Ad_Height);
+        return (scale, scale);
     }
 
     /// <summary>Both pictures show at their own size in canvas units, so at the canvas's scale factor in pixels.</summary>

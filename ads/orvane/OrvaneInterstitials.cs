@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.UI;
@@ -25,6 +26,7 @@ public sealed class OrvaneInterstitials : Component
     public static readonly Color StripColor = OrvaneBanner.StripColor;
     public static readonly Color OpenColor = new(0f, 0.75f, 0.33f, 1f);
     public static readonly Color CloseColor = new(0.75f, 0.1f, 0f, 1f);
+    public const int DefaultBufferPercentage = 2;
     /// <summary>Steps of one scroll from a slide to the next.</summary>
     public const int ScrollSteps = 100;
 
@@ -36,7 +38,7 @@ public sealed class OrvaneInterstitials : Component
     public CanvasScaler? scaler;
     public ScalerMode current = ScalerMode.Pixel;
     public AnimationMode currentMode = AnimationMode.Display;
-    public int bufferPercentage = 2;
+    public int bufferPercentage = DefaultBufferPercentage;
     public int iconBuffer = 10;
     public int screenWidth, screenHeight;
     public int adWidth = 700, adHeight = 100;
@@ -56,13 +58,31 @@ public sealed class OrvaneInterstitials : Component
     public float lastPos;
 
     private AdPicture? _top, _sheet;
+    /// <summary>The sheet's scale against the canvas at the last fitting of the slide window.</summary>
+    private double _sheetScale = 1;
+    private IDisposable? _uploadsHeld;
 
     protected override void Start()
     {
+        // Pictures asked ahead for later views wait while this one covers the game.
+        _uploadsHeld = Scene.Runtime.Uploads.Hold();
         ScaleCanvas();
         Object.Name = ViewName;
         StartTask(Initilize());
         StartTask(UpdateScreenSize());
+    }
+
+    protected override void OnDestroy() => _uploadsHeld?.Dispose();
+
+    /// <summary>
+    /// The pixels a texel at which a new view on this screen draws the ad's top image (of the given pixel
+    /// size) and its sheet.
+    /// </summary>
+    internal static (float Top, float Sheet) PictureScales(InputState input, OrvaneLocalAd ad, (int Width, int Height) top)
+    {
+        float scale = AdScreen.Measure(input.ScreenWidth, input.ScreenHeight, top.Width).HalfInchScale(input.Dpi, top.Width, top.Height);
+        double s = SlideScale(ad, top, CanvasSize(input, scale), DefaultBufferPercentage, out _, out _);
+        return (scale, scale * (float)s);
     }
 
     public void AdClicked()
@@ -188,11 +208,10 @@ public sealed class OrvaneInterstitials : Component
     }
 
     /// <summary>The canvas's size in its own units: the screen divided by the scaler's current scale factor.</summary>
-    private (int Width, int Height) CanvasSize()
-    {
-        float s = scaler?.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi) ?? 1f;
-        return (AdElements.Nearest(Input.ScreenWidth / s), AdElements.Nearest(Input.ScreenHeight / s));
-    }
+    private (int Width, int Height) CanvasSize() => CanvasSize(Input, scaler?.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi) ?? 1f);
+
+    private static (int Width, int Height) CanvasSize(InputState input, float scale) =>
+        (AdElements.Nearest(input.ScreenWidth / scale), AdElements.Nearest(input.ScreenHeight / scale));
 
     private void ResizeBackground()
     {
@@ -208,32 +227,9 @@ public sealed class OrvaneInterstitials : Component
         double s = 1;
         if (SlideShow is not null && interstitialAd is not null)
         {
-            int w = interstitialAd.Ad_Width, h = interstitialAd.Ad_Height;
-            var (sw, sh) = CanvasSize();
-            int margin = 2 * (int)(bufferPercentage * adWidth / 100f);
-            int availH = sh - margin - 2 * adHeight, availW = sw - margin;
-            s = w < h ? (double)availH / h
-                : w > h ? (double)availW / w
-                : availW > availH ? (double)availH / h : (double)availW / w;
-            Fit(s);
-            if (picHeight > availH)
-            {
-                s = (double)availH / h;
-                Fit(s);
-            }
-            else if (picWidth > availW)
-            {
-                s = (double)availW / w;
-                Fit(s);
-            }
+            s = SlideScale(interstitialAd, (adWidth, adHeight), CanvasSize(), bufferPercentage, out picWidth, out picHeight);
             SlideShow.RectTransform.AnchoredPosition = Vector2.Zero;
             AdElements.Resize(SlideShow, new Vector2(picWidth, picHeight));
-
-            void Fit(double scale)
-            {
-                picWidth = AdElements.Nearest(scale * w);
-                picHeight = AdElements.Nearest(scale * h);
-            }
         }
         if (_sheet?.Original is { } sheet)
         {
@@ -243,17 +239,52 @@ public sealed class OrvaneInterstitials : Component
             if (expendedPos is not null) expendedPos.SizeDelta = size;
             _sheet.Image.RectTransform.LocalPosition = GetFrame(lastPos, true);
         }
-        FitPictures(s);
+        _sheetScale = s;
     }
 
-    /// <summary>The top banner shows at its own size in canvas units, the sheet (and its copy) scaled by <paramref name="sheetScale"/>.</summary>
-    private void FitPictures(double sheetScale)
+    /// <summary>
+    /// The scale of one slide (the ad's width and height) in the slide window, which fits between a top banner
+    /// of the given size and the decision bar on a canvas of the given size, and the window's size.
+    /// </summary>
+    private static double SlideScale(OrvaneLocalAd ad, (int Width, int Height) top, (int Width, int Height) canvas, int bufferPercentage, out int picWidth, out int picHeight)
+    {
+        int w = ad.Ad_Width, h = ad.Ad_Height;
+        int margin = 2 * (int)(bufferPercentage * top.Width / 100f);
+        int availH = canvas.Height - margin - 2 * top.Height, availW = canvas.Width - margin;
+        double s = w < h ? (double)availH / h
+            : w > h ? (double)availW / w
+            : availW > availH ? (double)availH / h : (double)availW / w;
+        Fit(s, out picWidth, out picHeight);
+        if (picHeight > availH)
+        {
+            s = (double)availH / h;
+            Fit(s, out picWidth, out picHeight);
+        }
+        else if (picWidth > availW)
+        {
+            s = (double)availW / w;
+            Fit(s, out picWidth, out picHeight);
+        }
+        return s;
+
+        void Fit(double scale, out int width, out int height)
+        {
+            width = AdElements.Nearest(scale * w);
+            height = AdElements.Nearest(scale * h);
+        }
+    }
+
+    /// <summary>
+    /// The top banner shows at its own size in canvas units, the sheet (and its copy) scaled as the slide
+    /// window was last fitted; once the scaler has its scale, so a view being built fits each picture once.
+    /// </summary>
+    private void FitPictures()
     {
         if (scaler is null) return;
         float scale = scaler.ScaleFactorFor(Input.ScreenWidth, Input.ScreenHeight, Input.Dpi);
         _top?.Fit(scale);
         if (_sheet is null) return;
-        _sheet.Fit(scale * (float)sheetScale);
+        _sheet.Fit(scale * (float)_sheetScale);
         if (expendedPos?.Object.GetComponent<RawImage>() is { } copy) copy.Texture = _sheet.Image.Texture;
     }
 
@@ -334,6 +365,7 @@ public sealed class OrvaneInterstitials : Component
         (screenWidth, screenHeight, width, height, screenMax, screenMin) = measures;
         if (current == ScalerMode.ScreenHeight) SetCanvasScalerToScaleWithScreen();
         else SetCanvasScalerToConstantPixelSize(measures);
+        FitPictures();
     }
 
     private void SetCanvasScalerToConstantPixelSize(AdScreen measures)

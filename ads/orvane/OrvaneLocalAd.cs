@@ -41,11 +41,33 @@ public sealed class OrvaneLocalAd
         WiFiAd = wifi;
     }
 
+    private readonly AdPictureSlot _banner = new(), _animated = new();
+
     /// <summary>The static image as a texture; blank 1 x 1 when it is missing or cannot be shown.</summary>
-    public Texture GetTextureBanner(ITextureDecoder decoder, DevLog log) => LoadTexture(Ad_Banner, decoder, log, $"image of ad {Ad_Id}");
+    public Texture GetTextureBanner(ITextureDecoder decoder, DevLog log) => _banner.Take(Ad_Banner, decoder, log, BannerWhat);
 
     /// <summary>The animation sheet as a texture; blank 1 x 1 when it is missing or cannot be shown.</summary>
-    public Texture GetTextureAnimated(ITextureDecoder decoder, DevLog log) => LoadTexture(Ad_Animated, decoder, log, $"animation of ad {Ad_Id}");
+    public Texture GetTextureAnimated(ITextureDecoder decoder, DevLog log) => _animated.Take(Ad_Animated, decoder, log, AnimatedWhat);
+
+    /// <summary>
+    /// Starts decoding both pictures on workers for the next view of the ad, each fitted to the scale that
+    /// view will draw it at; the view's <see cref="GetTextureBanner"/> and <see cref="GetTextureAnimated"/>
+    /// take them, or <see cref="ReleaseTextures"/> lets them go when the ad is not shown after all.
+    /// </summary>
+    internal void PrepareTextures(ITextureDecoder decoder, TextureUploads uploads, float bannerScale, float animatedScale)
+    {
+        _banner.Claim(Ad_Banner, decoder, uploads, BannerWhat, bannerScale);
+        _animated.Claim(Ad_Animated, decoder, uploads, AnimatedWhat, animatedScale);
+    }
+
+    internal void ReleaseTextures()
+    {
+        _banner.Release();
+        _animated.Release();
+    }
+
+    private string BannerWhat => $"image of ad {Ad_Id}";
+    private string AnimatedWhat => $"animation of ad {Ad_Id}";
 
     public static Texture LoadTexture(byte[]? bytes, ITextureDecoder decoder, DevLog log, string what) => AdImage.Load(bytes, decoder, log, what);
 

@@ -27,7 +27,8 @@ public sealed class ProcessMemory(int pid)
         catch (UnauthorizedAccessException) { return false; }
     }
 
-    private static long StatusKb(IEnumerable<string> lines, string field) =>
+    /// <summary>A kilobyte field of a process's status file, "VmHWM:" or "VmRSS:".</summary>
+    internal static long StatusKb(IEnumerable<string> lines, string field) =>
         lines.Where(l => l.StartsWith(field, StringComparison.Ordinal)).Select(l => Kb(l[field.Length..])).FirstOrDefault();
 
     private static long Kb(string value) => long.Parse(value.Trim().Split(' ')[0], CultureInfo.InvariantCulture);

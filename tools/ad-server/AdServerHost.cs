@@ -43,8 +43,8 @@ public sealed class AdServerHost : IAsyncDisposable
     {
         var endPoint = LoopbackEndPoint(options.Url);
         var data = options.Data ?? SampleCatalogue.Data();
-        var images = options.Images ?? DefaultImages.FromContentForge();
         var reports = new ReportStore(options.ReportDatabasePath ?? AdServerOptions.DefaultReportDatabasePath);
+        var images = options.Images ?? DefaultImages.FromContentForge(Path.GetDirectoryName(reports.Path));
         var sink = options.Log ?? Console.Error.WriteLine;
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions

@@ -13,7 +13,10 @@ public sealed record AdServerOptions
     /// <summary>What the server answers; none takes the content forge's sample catalogue.</summary>
     public AdServerData? Data { get; init; }
 
-    /// <summary>The bytes of an image file by name, or none when there is no such file; none takes the content forge's sample ad files.</summary>
+    /// <summary>
+    /// The bytes of an image file by name, or none when there is no such file; none takes the content forge's
+    /// sample ad files, encoded once and kept in the report database's folder.
+    /// </summary>
     public Func<string, byte[]?>? Images { get; init; }
 
     /// <summary>The SQLite database file of the reports, made when missing; none takes "ad-server/reports.db" in the user's data folder.</summary>

@@ -49,6 +49,8 @@ public sealed class Runtime : IDisposable
     public Preferences Prefs { get; }
     public AppAssets Assets { get; }
     public ITextureDecoder TextureDecoder { get; }
+    /// <summary>Textures a renderer puts on the GPU ahead of their first frame.</summary>
+    public TextureUploads Uploads { get; } = new();
     public IUrlOpener UrlOpener { get; }
     public INetworkState Network { get; }
     public IInstalledApps InstalledApps { get; }

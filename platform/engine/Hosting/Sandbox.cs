@@ -1,5 +1,6 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
+using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 
 namespace Korvath.Engine.Hosting;
@@ -12,13 +13,14 @@ public sealed class Sandbox : IDisposable
 {
     private readonly InputFrame _input = new();
 
-    public Sandbox(ulong seed = 1, Action<Scene>? build = null)
+    public Sandbox(ulong seed = 1, Action<Scene>? build = null, ITextureDecoder? textureDecoder = null)
     {
         Root = Directory.CreateTempSubdirectory("korvath-").FullName;
         Runtime = new Runtime(new RuntimeOptions
         {
             Folders = new DataFolders(Path.Combine(Root, "data"), Path.Combine(Root, "assets")),
             Seed = seed,
+            TextureDecoder = textureDecoder,
             LogToConsole = false,
         });
         Runtime.Log.StartCapture();

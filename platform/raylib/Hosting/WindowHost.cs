@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
         _video = settings.Video;
         Renderer.World.Scaling = settings.Video.Scaling;
         Audio = AudioOutput.Open(runtime.Log, settings.Mute);
+        runtime.Uploads.Attach();
     }
 
     /// <summary>Opens the window; fails with a message naming the way out when there is no display.</summary>
@@ -145,10 +146,11 @@ public sealed class WindowHost : IDisposable
         _preloaded = 0;
     }
 
+    /// <summary>One upload ahead a frame: the pack's pictures first, then what the game asked for.</summary>
     private void PreloadNext()
     {
-        if (_preload is not { IsCompletedSuccessfully: true } || _preloaded >= _preload.Result.Count) return;
-        Renderer.Textures.Get(_preload.Result[_preloaded++]);
+        if (_preload is { IsCompletedSuccessfully: true } && _preloaded < _preload.Result.Count) Renderer.Textures.Get(_preload.Result[_preloaded++]);
+        else if (_runtime.Uploads.Next() is { } asked) Renderer.Textures.Get(asked);
     }
 
     /// <summary>Asks the window to close after the frame it is in, as its close button does; callable from any thread.</summary>

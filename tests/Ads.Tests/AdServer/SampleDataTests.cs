@@ -1,6 +1,9 @@
 using System.Xml;
+using Korvath.Content;
+using Korvath.Content.Ads;
 using Orvane.AdServer;
 using Orvane.AdServer.Data;
+using Orvane.AdServer.Protocol;
 using StbImageSharp;
 
 namespace Ads.Tests.AdServer;
@@ -44,6 +47,28 @@ public class SampleDataTests
         Assert.NotEqual(0, apps.GetElementsByTagName("OrvaneApp").Count);
         Assert.True(ads >= 4);
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task The_sample_pictures_are_encoded_once_into_the_server_s_folder_and_read_back_by_a_later_start()
+    {
+        using var folder = new TempFolder("ad-server-sample-");
+        string file = SampleAds.Apps[1].Interstitial.SheetFile;
+
+        var first = await FetchAsync(folder, file);
+        string kept = Path.Combine(folder.Path, "content-cache", ContentCache.Version, file);
+        Assert.Equal(first, File.ReadAllBytes(kept));
+
+        // What a later start serves is what the folder keeps, not an encoding of its own.
+        File.WriteAllBytes(kept, "kept"u8.ToArray());
+        Assert.Equal("kept"u8.ToArray(), await FetchAsync(folder, file));
+    }
+
+    private static async Task<byte[]> FetchAsync(TempFolder folder, string file)
+    {
+        await using var host = await AdServerHost.StartAsync(new AdServerOptions { ReportDatabasePath = folder.File("reports.db"), Log = _ => { } });
+        using var client = new HttpClient { BaseAddress = new Uri(host.BaseUrl) };
+        return await client.GetByteArrayAsync(LinkMaker.ImagePath + file);
     }
 
     /// <summary>Fails unless the location downloads as an image.</summary>

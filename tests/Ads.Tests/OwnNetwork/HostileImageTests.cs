@@ -28,7 +28,7 @@ public sealed class HostileImageTests : IDisposable
         { "cut short", Png(700, 100)[..60], "does not decode" },
         { "4097 wide", Png(4097, 1), "over 4096 a side" },
         { "claims 5000 x 10", ClaimedPng(5000, 10), "over 4096 a side" },
-        { "claims 100000 x 100000", ClaimedPng(100_000, 100_000), "is not an image" }, // the header reader refuses it already
+        { "claims 100000 x 100000", ClaimedPng(100_000, 100_000), "over 4096 a side" },
     };
 
     [Theory]
@@ -40,6 +40,34 @@ public sealed class HostileImageTests : IDisposable
         Assert.Equal((1, 1, Color.Clear), (texture.Width, texture.Height, texture.GetPixel(0, 0)));
         if (line.Length == 0) Assert.Empty(_w.Sandbox.Runtime.Log.Captured);
         else Assert.Contains(_w.Sandbox.Runtime.Log.Captured, l => l.Level == LogLevel.Warning && l.Text.Contains(line, StringComparison.Ordinal) && l.Text.Contains(what, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, byte[], string> OverBudget => new()
+    {
+        { "4096 x 4096 PNG of 1 KB", PictureFiles.Png(4096, 4096, inflatedBytes: 1024), "is 4096 x 4096 pixels, over the budget of 4194304 pixels" },
+        { "2048 x 2048 PNG of 16 bits a channel", PictureFiles.Png(2048, 2048, 16, 6, inflatedBytes: 1024), "would take 65 MB to decode, over 64 MB" },
+        { "1800 x 1800 interlaced PNG of 16 bits a channel", PictureFiles.Png(1800, 1800, 16, 6, interlaced: true, inflatedBytes: 1024), "would take 87 MB to decode" },
+        { "4000 x 3000 JPEG", PictureFiles.JpegHeader(4000, 3000), "is 4000 x 3000 pixels, over the budget" },
+        { "65535 x 65535 JPEG", PictureFiles.JpegHeader(65535, 65535), "is 65535 x 65535 pixels, over 4096 a side" },
+        { "2048 x 2048 progressive CMYK JPEG", PictureFiles.JpegHeader(2048, 2048, progressive: true, components: 4), "would take 65 MB to decode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverBudget))]
+    public void A_picture_over_the_budget_is_refused_on_its_header_as_missing_with_one_log_line_and_never_decoded(string what, byte[] bytes, string line)
+    {
+        var decoder = new CountingTextureDecoder(new StbTextureDecoder(), Environment.CurrentManagedThreadId);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = AdImage.Load(bytes, decoder, _w.Sandbox.Runtime.Log, what);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1, Color.Clear), (texture.Width, texture.Height, texture.GetPixel(0, 0)));
+        var warning = Assert.Single(_w.Sandbox.Runtime.Log.Captured);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"the {what} {line}", warning.Text, StringComparison.Ordinal);
+        Assert.Equal(0, decoder.OnThread + decoder.Elsewhere);
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated");
     }
 
     [Fact]

@@ -9,14 +9,15 @@ namespace Ads.Tests.OwnNetwork;
 /// <summary>A headless scene of the given screen size for the own network's views, with their icon assets.</summary>
 public sealed class ViewWorld : IDisposable
 {
-    public ViewWorld(int width = 1280, int height = 720, float dpi = 96f)
+    public ViewWorld(int width = 1280, int height = 720, float dpi = 96f, ITextureDecoder? decoder = null)
     {
+        Sandbox = new Sandbox(textureDecoder: decoder);
         Screen(width, height, dpi);
         Sandbox.Runtime.Assets.Register(OrvaneBanner.CloseIconAsset, Texture.Solid(Color.White, 64, 64));
         Sandbox.Runtime.Assets.Register(OrvaneInterstitials.WebIconAsset, Texture.Solid(Color.Blue, 64, 64));
     }
 
-    public Sandbox Sandbox { get; } = new();
+    public Sandbox Sandbox { get; }
     public Scene Scene => Sandbox.Scene;
     public RecordingUrlOpener Opened => (RecordingUrlOpener)Sandbox.Runtime.UrlOpener;
 

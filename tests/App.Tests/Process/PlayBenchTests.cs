@@ -12,8 +12,10 @@ public class PlayBenchTests
         using var tmp = new TempFolder();
         var r = AppProcess.Run(true, "--bench", "play", "--frames", "240", "--mute", "--data-dir", tmp.Path);
         Assert.True(r.ExitCode == 0, r.Stderr);
-        foreach (var figure in new[] { "frame_p50_ms", "frame_p99_ms", "frame_max_ms", "frames_over_16.7ms", "slowest_frames", "frame_jit", "frame_uploads", "gen0_collections" })
+        foreach (var figure in new[] { "frame_p50_ms", "frame_p99_ms", "frame_max_ms", "frames_over_16.7ms", "slowest_frames", "frame_jit", "frame_uploads", "frame_decodes", "gen0_collections" })
             Assert.Matches(new Regex($"^{Regex.Escape(figure)}: \\d", RegexOptions.Multiline), r.Stdout);
+        // Four seconds hold no game over, so no continue.
+        Assert.Matches(new Regex("^continue_interstitials: none in the run$", RegexOptions.Multiline), r.Stdout);
         // The bot plays, for the steps asked rather than two minutes.
         Assert.Matches(new Regex(@"^bot: stages_cleared=0 .* game_time=4\.0s .* loop=unfinished", RegexOptions.Multiline), r.Stdout);
         var batches = Regex.Match(r.Stdout, @"^draw_batches: (\d+) median, (\d+) most", RegexOptions.Multiline);
