@@ -11,8 +11,9 @@ public sealed class ShowDeadlineTests
     {
         var w = AdWorld.Start();
         w.Settings.ShowDeadlineSeconds = Deadline;
-        // The requests a held server keeps end soon after the show gave up, so its stop does not wait for them.
-        w.Settings.ConnectTimeoutSeconds = w.Settings.StallTimeoutSeconds = w.Settings.RequestDeadlineSeconds = 1;
+        // Longer than a loaded machine takes to step the deadline's 2 s, so a held request is still held when the
+        // show gives up, and short enough that the server's stop does not wait long for them.
+        w.Settings.ConnectTimeoutSeconds = w.Settings.StallTimeoutSeconds = w.Settings.RequestDeadlineSeconds = 3;
         w.WriteSettings();
         return w;
     }
@@ -65,6 +66,9 @@ public sealed class ShowDeadlineTests
         Assert.Equal((1, shows), (closed, ModuleShows()));
 
         w.StepUntil(() => ads.ads.adsReady);
+        // The sandbox's real time runs some fifteen times the wall clock's: on a loaded machine the next show's
+        // answers could take its 2 s, and this half asks only that it is decided anew.
+        ads.ads.showDeadlineSeconds = 3600;
         Show();
         w.StepUntil(() => ModuleShows() > shows || closed > 1);
         Assert.Single(w.Runtime.Log.Captured, l => l.Text.Contains("not on screen within", StringComparison.Ordinal));
