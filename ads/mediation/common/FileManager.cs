@@ -9,9 +9,6 @@ namespace Orvane.Ads.Mediation.Common;
 /// </summary>
 public sealed class FileManager
 {
-    /// <summary>A save takes milliseconds; a temporary file this old was left by a process killed mid-save.</summary>
-    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
-
     private readonly string _dataPath;
 
     /// <param name="persistentDataPath">The app's persistent data folder (Runtime.PersistentDataPath).</param>
@@ -28,7 +25,7 @@ public sealed class FileManager
         ArgumentNullException.ThrowIfNull(data);
         var dir = Path.Combine(_dataPath, folder);
         Directory.CreateDirectory(dir);
-        AtomicFile.SweepStale(dir, StaleTempAge);
+        AtomicFile.SweepStale(dir, AtomicFile.StaleTempAge);
         AtomicFile.WriteAllBytes(Path.Combine(dir, file), StoredObjectWriter.Write(data));
     }
 

@@ -38,6 +38,9 @@ public static partial class AtomicFile
         }
     }
 
+    /// <summary>A write takes milliseconds; a temporary file this old was left by a process killed mid-write.</summary>
+    public static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
+
     /// <summary>
     /// Deletes the temporary files that writes in the folder left behind when their process was killed
     /// mid-write, once they are older than <paramref name="age"/> (younger ones may belong to a write that

@@ -40,8 +40,6 @@ public sealed class Preferences
     private readonly ThrottledWarning _saveFailed;
     private double _queuedAt;
 
-    /// <summary>A save takes milliseconds; a temporary file this old was left by a process killed mid-save.</summary>
-    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(10);
     private const double SaveWarningInterval = 60;
     /// <summary>How many dropped entries the warning names; a file of thousands would make a line of pages.</summary>
     private const int NamedInWarning = 10;
@@ -61,7 +59,7 @@ public sealed class Preferences
         _writer = new Utf8JsonWriter(_json, new JsonWriterOptions { Indented = true });
         _background = new BackgroundWrite(this);
         if (path is null) return;
-        AtomicFile.SweepStale(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, StaleTempAge);
+        AtomicFile.SweepStale(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!, AtomicFile.StaleTempAge);
         if (File.Exists(path)) Load(path);
     }
 

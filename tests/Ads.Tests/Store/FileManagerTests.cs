@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Korvath.Engine.Storage;
 using Orvane.Ads.Mediation.Common;
 using Orvane.Ads.OwnNetwork;
 using OrvaneLocalFiles;
@@ -323,7 +324,7 @@ public sealed class FileManagerTests : IDisposable
             return path;
         }
         var orphan = Plant($".{LocalFiles.localData}.4242.{Guid.NewGuid():N}.tmp", TimeSpan.FromHours(2));
-        var otherOrphan = Plant($".{LocalFiles.localBannerAd}.17.{Guid.NewGuid():N}.tmp", FileManager.StaleTempAge + TimeSpan.FromMinutes(1));
+        var otherOrphan = Plant($".{LocalFiles.localBannerAd}.17.{Guid.NewGuid():N}.tmp", AtomicFile.StaleTempAge + TimeSpan.FromMinutes(1));
         var inProgress = Plant($".{LocalFiles.localData}.4243.{Guid.NewGuid():N}.tmp", TimeSpan.FromSeconds(5));
         var notOurs = Plant(".notes.tmp", TimeSpan.FromDays(3));
         var alsoNotOurs = Plant("backup.dat.tmp", TimeSpan.FromDays(3));
