@@ -1,6 +1,6 @@
 using Korvath.Engine.Core;
-using Korvath.Engine.Platform;
 using Korvath.Engine.Tasks;
+using Orvane.Ads.AdMob;
 using OrvaneDatabaseIds;
 
 namespace Orvane.Ads.Mediation;
@@ -42,7 +42,7 @@ public sealed class AdMobBridge : Component
     private bool interstitialLoadFailed;
     private bool rewardLoadFailed;
 
-    private IAdMobSdk Sdk => Scene.Runtime.AdMob;
+    private IAdMobSdk Sdk => AdMobSdk.Of(Scene.Runtime);
     private OrvaneAdHandlers Hub => adHandler ?? throw new InvalidOperationException(currentModule + " is used before InitilizeModule");
     private bool TrackingPending => Scene.Runtime.Prefs.GetInt(OrvaneNames.TrackingPref) == -1;
 

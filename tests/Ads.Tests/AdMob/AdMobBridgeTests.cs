@@ -1,4 +1,5 @@
-using Korvath.Engine.Platform;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation;
 
 namespace Ads.Tests.AdMob;
