@@ -16,6 +16,8 @@ using Korvath.Engine.Storage;
 using Korvath.Game.Scenes;
 using Korvath.Raylib.Hosting;
 using Korvath.Raylib.Input;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation;
 
 namespace Korvath.App;
@@ -73,7 +75,7 @@ public static class AppRunner
             Deterministic = options.Deterministic,
             RealClock = () => sinceStart.Elapsed.TotalSeconds,
             Network = network,
-            AdMob = r => new DesktopAdMobSdk(r) { Failure = adMobFailure },
+            Services = [AdMobStandIn(adMobFailure)],
             UrlOpener = UrlOpenerFor(options, Log),
             TextureDecoder = options.Bench == PlayBench.Name ? PlayBench.MainThreadDecoder() : null,
         });
@@ -100,6 +102,9 @@ public static class AppRunner
         if (code == 0 && options.Digest && runtime.Current is not null) Console.WriteLine(SceneDigest.Compute(runtime.Current));
         return code;
     }
+
+    /// <summary>The desktop has no AdMob SDK: the ad framework gets the stand-in, failing as told.</summary>
+    private static Func<Runtime, object> AdMobStandIn(AdMobFailure failure) => runtime => new DesktopAdMobSdk(runtime) { Failure = failure };
 
     /// <summary>A played window opens ad links in the desktop's browser; a run of counted frames only logs them.</summary>
     private static IUrlOpener UrlOpenerFor(AppOptions options, Action<string> log) =>
@@ -211,6 +216,7 @@ public static class AppRunner
                 Folders = DataFolders.Resolve(dataDir, main.Folders.AssetsDir),
                 Seed = options.Seed,
                 Network = new DesktopNetworkState { Offline = true },
+                Services = [AdMobStandIn(AdMobFailure.None)],
                 InMemoryPreferences = true,
                 LogToConsole = false,
             });

@@ -1,6 +1,6 @@
 using Korvath.Engine.Core;
-using Korvath.Engine.Platform;
 using Korvath.Engine.Tasks;
+using Orvane.Ads.AdMob;
 using OrvaneDatabaseIds;
 
 namespace Orvane.Ads.Mediation;
@@ -42,7 +42,7 @@ public sealed class AdMobBridge : Component
     private bool interstitialLoadFailed;
     private bool rewardLoadFailed;
 
-    private IAdMobSdk Sdk => Scene.Runtime.AdMob;
+    private IAdMobSdk Sdk => AdMobSdk.Of(Scene.Runtime);
     private OrvaneAdHandlers Hub => adHandler ?? throw new InvalidOperationException(currentModule + " is used before InitilizeModule");
     private bool TrackingPending => Scene.Runtime.Prefs.GetInt(OrvaneNames.TrackingPref) == -1;
 
@@ -176,117 +176,78 @@ public sealed class AdMobBridge : Component
     /// One interstitial show: a request unless this minute's limit is used up, then a wait until a held
     /// interstitial is ready and the tracking step has run.
     /// </summary>
-    public IEnumerator<Wait> LoadAdMobInterstital()
-    {
-        var now = Scene.Runtime.LocalNow;
-        if (requestIntRestart < now)
-        {
-            requestIntRestart = now.AddMinutes(1);
-            currIntRequest = 0;
-        }
-        adMobInterstitial?.Destroy();
-        if (currIntRequest < requestLimit)
-        {
-            RequestAdMobInterstitial();
-            currIntRequest++;
-            while (adMobInterstitial is null && !interstitialLoadFailed) yield return Wait.NextFrame;
-            if (adMobInterstitial is null)
-            {
-                EndUnservedInterstitial();
-                yield break;
-            }
-        }
-        while (true)
-        {
-            if (adMobInterstitial is not null && adMobInterstitial.CanShowAd() && !TrackingPending)
-            {
-                ShowAdMobInterstital();
-                currIntRequest = 0;
-                yield break;
-            }
-            Log.Info("Waiting for ad to load");
-            yield return Wait.NextFrame;
-        }
-    }
+    public IEnumerator<Wait> LoadAdMobInterstital() => LoadAndShow(AdType.Interstitial);
 
     /// <summary>As the interstitial's, with one request more per minute, and without waiting for the tracking step.</summary>
-    public IEnumerator<Wait> LoadAdMobReward()
+    public IEnumerator<Wait> LoadAdMobReward() => LoadAndShow(AdType.Reward);
+
+    private IEnumerator<Wait> LoadAndShow(AdType kind)
     {
+        bool interstitial = kind == AdType.Interstitial;
         var now = Scene.Runtime.LocalNow;
-        if (requestRewardRestart < now)
+        if (WindowEnd(kind) < now)
         {
-            requestRewardRestart = now.AddMinutes(1);
-            currRewardRequest = 0;
+            WindowEnd(kind) = now.AddMinutes(1);
+            Requests(kind) = 0;
         }
-        adMobRewardedAd?.Destroy();
-        if (currRewardRequest <= requestLimit)
+        Held(kind)?.Destroy();
+        if (interstitial ? Requests(kind) < requestLimit : Requests(kind) <= requestLimit)
         {
-            RequestAdMobRewardAd();
-            currRewardRequest++;
-            while (adMobRewardedAd is null && !rewardLoadFailed) yield return Wait.NextFrame;
-            if (adMobRewardedAd is null)
+            if (interstitial) RequestAdMobInterstitial();
+            else RequestAdMobRewardAd();
+            Requests(kind)++;
+            while (Held(kind) is null && !LoadFailed(kind)) yield return Wait.NextFrame;
+            if (Held(kind) is null)
             {
-                EndUnservedReward();
+                EndUnserved(kind);
                 yield break;
             }
         }
-        while (adMobRewardedAd is null || !adMobRewardedAd.CanShowAd()) yield return Wait.NextFrame;
-        ShowAdMobReward();
-        currRewardRequest = 0;
+        while (Held(kind) is not { } ad || !ad.CanShowAd() || (interstitial && TrackingPending))
+        {
+            if (interstitial) Log.Info("Waiting for ad to load");
+            yield return Wait.NextFrame;
+        }
+        if (interstitial) ShowAdMobInterstital();
+        else ShowAdMobReward();
+        Requests(kind) = 0;
     }
 
-    public void RequestAdMobInterstitial()
+    public void RequestAdMobInterstitial() => Request<IAdMobInterstitialAd>(AdType.Interstitial, ad => adMobInterstitial = ad,
+        (request, answer) => Sdk.LoadInterstitialAd(interstitialAdmobUnitId, request, answer));
+
+    public void RequestAdMobRewardAd() => Request<IAdMobRewardedAd>(AdType.Reward, ad => adMobRewardedAd = ad,
+        (request, answer) => Sdk.LoadRewardedAd(rewardAdmobUnitId, request, answer));
+
+    /// <summary>
+    /// Frees the held ad of the kind and asks the SDK for a new one. A failed load is reported; a loaded ad is
+    /// reported, held, and its events go to the hub, a failed show being heard as closed with no source.
+    /// </summary>
+    private void Request<TAd>(AdType kind, Action<TAd?> hold, Action<AdMobAdRequest, Action<TAd?, AdMobAdError?>> load)
+        where TAd : class, IAdMobFullScreenAd
     {
-        adMobInterstitial?.Destroy();
-        adMobInterstitial = null;
-        interstitialLoadFailed = false;
-        Sdk.LoadInterstitialAd(interstitialAdmobUnitId, new AdMobAdRequest(), (ad, error) =>
+        Held(kind)?.Destroy();
+        hold(null);
+        LoadFailed(kind) = false;
+        load(new AdMobAdRequest(), (ad, error) =>
         {
             if (ad is null)
             {
-                interstitialLoadFailed = true;
-                HandleInterstitialOnAdFailedToLoad(error);
+                LoadFailed(kind) = true;
+                Events(kind).FailedToLoad(error);
                 return;
             }
-            Hub.OnInterstitialLoaded(moduleId, null);
-            adMobInterstitial = ad;
-            ad.OnAdPaid += value => Hub.OnInterstitialPaid(moduleId, value.ValueMicros, value.CurrencyCode, null);
-            ad.OnAdImpressionRecorded += () => Hub.OnInterstitialImpression(moduleId, null);
-            ad.OnAdClicked += () => Hub.OnInterstitialClicked(moduleId, null);
-            ad.OnAdFullScreenContentOpened += () => Hub.OnInterstitialOpened(moduleId, null);
-            ad.OnAdFullScreenContentClosed += HandleInterstitialClosed;
+            Events(kind).Loaded(moduleId, null);
+            hold(ad);
+            ad.OnAdPaid += value => Events(kind).Paid(moduleId, value.ValueMicros, value.CurrencyCode, null);
+            ad.OnAdImpressionRecorded += () => Events(kind).Impression(moduleId, null);
+            ad.OnAdClicked += () => Events(kind).Clicked(moduleId, null);
+            ad.OnAdFullScreenContentOpened += () => Events(kind).Opened(moduleId, null);
+            ad.OnAdFullScreenContentClosed += Events(kind).HandleClosed;
             ad.OnAdFullScreenContentFailed += error =>
             {
-                HandleInterstitialOnAdFailedToLoad(error);
-                Hub.OnInterstitialClosed(AdSource.none, null);
-            };
-        });
-    }
-
-    public void RequestAdMobRewardAd()
-    {
-        adMobRewardedAd?.Destroy();
-        adMobRewardedAd = null;
-        rewardLoadFailed = false;
-        Sdk.LoadRewardedAd(rewardAdmobUnitId, new AdMobAdRequest(), (ad, error) =>
-        {
-            if (ad is null)
-            {
-                rewardLoadFailed = true;
-                HandleRewardedOnAdFailedToLoad(error);
-                return;
-            }
-            Hub.OnRewardLoaded(moduleId, null);
-            adMobRewardedAd = ad;
-            ad.OnAdPaid += value => Hub.OnRewardedPaid(moduleId, value.ValueMicros, value.CurrencyCode, null);
-            ad.OnAdImpressionRecorded += () => Hub.OnRewardedImpression(moduleId, null);
-            ad.OnAdClicked += () => Hub.OnRewardClicked(moduleId, null);
-            ad.OnAdFullScreenContentOpened += () => Hub.OnRewardShown(moduleId, null);
-            ad.OnAdFullScreenContentClosed += HandleRewardedClosed;
-            ad.OnAdFullScreenContentFailed += error =>
-            {
-                HandleRewardedOnAdFailedToLoad(error);
-                Hub.OnRewardClosed(AdSource.none, null);
+                Events(kind).FailedToLoad(error);
+                Events(kind).Closed(AdSource.none, null);
             };
         });
     }
@@ -295,19 +256,38 @@ public sealed class AdMobBridge : Component
     /// A show whose ad failed to load ends heard closed, with no source, as the manager reports an ad it
     /// cannot show: a game waiting on the close (a continue) goes on, and the next show asks anew.
     /// </summary>
-    private void EndUnservedInterstitial()
+    private void EndUnserved(AdType kind)
     {
-        if (!showInterstital) return;
-        showInterstital = false;
-        Hub.OnInterstitialClosed(AdSource.none, null);
+        if (!ShowPending(kind)) return;
+        ShowPending(kind) = false;
+        Events(kind).Closed(AdSource.none, null);
     }
 
-    private void EndUnservedReward()
-    {
-        if (!showReward) return;
-        showReward = false;
-        Hub.OnRewardClosed(AdSource.none, null);
-    }
+    // ---- the fields and events of each kind of full-screen ad, for the path the two kinds share ----
+
+    private IAdMobFullScreenAd? Held(AdType kind) => kind == AdType.Interstitial ? adMobInterstitial : adMobRewardedAd;
+    private ref DateTime WindowEnd(AdType kind) => ref kind == AdType.Interstitial ? ref requestIntRestart : ref requestRewardRestart;
+    private ref int Requests(AdType kind) => ref kind == AdType.Interstitial ? ref currIntRequest : ref currRewardRequest;
+    private ref bool ShowPending(AdType kind) => ref kind == AdType.Interstitial ? ref showInterstital : ref showReward;
+    private ref bool LoadFailed(AdType kind) => ref kind == AdType.Interstitial ? ref interstitialLoadFailed : ref rewardLoadFailed;
+
+    /// <summary>What the hub hears of one kind of full-screen ad, and the bridge's own callbacks for it.</summary>
+    private readonly record struct FullScreenEvents(
+        Action<AdSource, string?> Loaded,
+        Action<AdSource, long, string, string?> Paid,
+        Action<AdSource, string?> Impression,
+        Action<AdSource, string?> Clicked,
+        Action<AdSource, string?> Opened,
+        Action<AdSource, string?> Closed,
+        Action<AdMobAdError?> FailedToLoad,
+        Action HandleClosed);
+
+    /// <summary>Taken anew at each event, as the hub is: a bridge initialised again reports its older ads to the new hub.</summary>
+    private FullScreenEvents Events(AdType kind) => kind == AdType.Interstitial
+        ? new(Hub.OnInterstitialLoaded, Hub.OnInterstitialPaid, Hub.OnInterstitialImpression, Hub.OnInterstitialClicked,
+            Hub.OnInterstitialOpened, Hub.OnInterstitialClosed, HandleInterstitialOnAdFailedToLoad, HandleInterstitialClosed)
+        : new(Hub.OnRewardLoaded, Hub.OnRewardedPaid, Hub.OnRewardedImpression, Hub.OnRewardClicked,
+            Hub.OnRewardShown, Hub.OnRewardClosed, HandleRewardedOnAdFailedToLoad, HandleRewardedClosed);
 
     // ---- callbacks ----
 

@@ -1,8 +1,9 @@
 using Korvath.Engine.Core;
-using Korvath.Engine.Platform;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.UI;
 using Korvath.Engine.Web;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation.Common;
 using Orvane.AdServer.Faults;
 
@@ -48,7 +49,7 @@ public sealed class AdFaultSwitches : Component
     /// <summary>The stand-in's next failure; a platform with a real SDK has no switch.</summary>
     public void NextAdMobFailure()
     {
-        if (Scene.Runtime.AdMob is not DesktopAdMobSdk sdk) return;
+        if (AdMobSdk.Of(Scene.Runtime) is not DesktopAdMobSdk sdk) return;
         var all = Enum.GetValues<AdMobFailure>();
         sdk.Failure = all[(Array.IndexOf(all, sdk.Failure) + 1) % all.Length];
         ShowLabels();
@@ -66,6 +67,6 @@ public sealed class AdFaultSwitches : Component
     private void ShowLabels()
     {
         if (ServerLabel is not null) ServerLabel.Value = "Server fault: " + ServerFault;
-        if (AdMobLabel is not null) AdMobLabel.Value = "AdMob failure: " + (Scene.Runtime.AdMob is DesktopAdMobSdk sdk ? sdk.Failure.ToString() : "none");
+        if (AdMobLabel is not null) AdMobLabel.Value = "AdMob failure: " + (AdMobSdk.Of(Scene.Runtime) is DesktopAdMobSdk sdk ? sdk.Failure.ToString() : "none");
     }
 }

@@ -3,8 +3,9 @@ using Korvath.App.CommandLine;
 using Korvath.Content;
 using Korvath.Content.Interface;
 using Korvath.Engine.Core;
-using Korvath.Engine.Platform;
 using Korvath.Game.Scenes;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 
 namespace Korvath.App.Scenes;
 
@@ -37,7 +38,7 @@ public static class SceneTable
     {
         var pack = content.GetAwaiter().GetResult();
         OrvaneIconAssets.Register(runtime, pack);
-        if (runtime.AdMob is DesktopAdMobSdk sdk) sdk.Font ??= pack.Font(FontArt.Game);
+        if (AdMobSdk.Of(runtime) is DesktopAdMobSdk sdk) sdk.Font ??= pack.Font(FontArt.Game);
         return pack;
     }
 }

@@ -1,7 +1,7 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
-using Korvath.Engine.Platform;
 using Korvath.Engine.UI;
+using Orvane.Ads.AdMob.Desktop;
 
 namespace Korvath.Game.Bot;
 

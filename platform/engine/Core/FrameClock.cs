@@ -17,7 +17,7 @@ public sealed class FrameClock
     /// <summary>The largest delta a frame may see, in seconds.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
     public float DeltaTime { get; private set; } = FixedStep;
-    /// <summary>Seconds since start by the wall clock (simulated in headless runs); used by the ad views and real-time waits.</summary>
+    /// <summary>Seconds since start by the wall clock (simulated in headless runs); used by views that keep real time and by real-time waits.</summary>
     public double RealTime => _realClock?.Invoke() ?? _simulatedReal;
     public long FrameCount { get; private set; }
     /// <summary>The frame rate the game asks for; the window host presents at most this often.</summary>

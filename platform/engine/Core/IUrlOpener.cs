@@ -1,6 +1,6 @@
 namespace Korvath.Engine.Core;
 
-/// <summary>Opens a link in the platform's browser (ad links).</summary>
+/// <summary>Opens a link in the platform's browser.</summary>
 public interface IUrlOpener
 {
     void Open(string url);

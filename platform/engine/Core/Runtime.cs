@@ -15,6 +15,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
     private int? _pendingLoad;
     private double _lastPrefsSave;
+    private readonly List<object> _services = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -31,7 +32,7 @@ public sealed class Runtime : IDisposable
         Prefs = new Preferences(options.InMemoryPreferences ? null : Path.Combine(Folders.DataDir, "prefs.json"), Log, () => Time.RealTime);
         Assets = new AppAssets(Folders.AssetsDir, TextureDecoder);
         LocalClock = options.LocalClock ?? (Deterministic ? () => DeterministicStart.AddSeconds(Time.RealTime) : () => DateTime.Now);
-        AdMob = options.AdMob?.Invoke(this) ?? new DesktopAdMobSdk(this);
+        foreach (var make in options.Services) _services.Add(make(this));
     }
 
     /// <summary>The local date and time at which a deterministic run starts: any fixed one would do.</summary>
@@ -54,13 +55,32 @@ public sealed class Runtime : IDisposable
     public IUrlOpener UrlOpener { get; }
     public INetworkState Network { get; }
     public IInstalledApps InstalledApps { get; }
-    /// <summary>The AdMob SDK of the platform.</summary>
-    public IAdMobSdk AdMob { get; }
     /// <summary>The device's local date and time.</summary>
     public DateTime LocalNow => LocalClock();
     /// <summary>Where <see cref="LocalNow"/> comes from; tests may move it.</summary>
     public Func<DateTime> LocalClock { get; set; }
     public Scene? Current { get; private set; }
+
+    /// <summary>The first service handed in that is a <typeparamref name="T"/>, or none.</summary>
+    public T? Service<T>() where T : class
+    {
+        foreach (var service in _services)
+            if (service is T found) return found;
+        return null;
+    }
+
+    /// <summary>
+    /// The service that is a <typeparamref name="T"/>, or one <paramref name="make"/> makes now and the runtime
+    /// keeps as if it had been handed in: a scene system joins the current scene at once.
+    /// </summary>
+    public T Service<T>(Func<Runtime, T> make) where T : class
+    {
+        if (Service<T>() is { } found) return found;
+        var made = make(this);
+        _services.Add(made);
+        if (made is ISceneSystem system) Current?.AddSystem(system);
+        return made;
+    }
 
     /// <summary>Registers a scene builder under a build index.</summary>
     public void RegisterScene(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
@@ -111,8 +131,9 @@ public sealed class Runtime : IDisposable
         var (name, build) = _scenes[index];
         var scene = new Scene(this, index, name);
         scene.AddSystem(new AudioClockSystem());
-        // a platform SDK that answers on the main loop does so between frame steps
-        if (AdMob is ISceneSystem sdk) scene.AddSystem(sdk);
+        // a platform service that answers on the main loop (an SDK) does so between frame steps
+        foreach (var service in _services)
+            if (service is ISceneSystem system) scene.AddSystem(system);
         Current = scene;
         build(scene);
     }

@@ -22,8 +22,11 @@ public sealed class RuntimeOptions
     public INetworkState? Network { get; init; }
     /// <summary>The installed-app query; null answers "not installed" for every app, as the desktop does.</summary>
     public IInstalledApps? InstalledApps { get; init; }
-    /// <summary>Makes the platform's AdMob SDK for the runtime; none makes the desktop's stand-in.</summary>
-    public Func<Runtime, IAdMobSdk>? AdMob { get; init; }
+    /// <summary>
+    /// Makes the platform's other services for the runtime, in this order, found again by type through
+    /// <see cref="Runtime.Service{T}()"/>; each one that is a scene system runs in every scene loaded.
+    /// </summary>
+    public IReadOnlyList<Func<Runtime, object>> Services { get; init; } = [];
     /// <summary>The device's local date and time; none reads the machine's clock, or in a deterministic runtime a clock of its steps.</summary>
     public Func<DateTime>? LocalClock { get; init; }
     /// <summary>Keep preferences in memory only (tests).</summary>

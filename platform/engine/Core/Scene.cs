@@ -138,8 +138,10 @@ public sealed class Scene
             catch (Exception e) { Fault(c, "Update", e); }
             observer?.After(c);
         }
-        foreach (var s in _systems)
+        // by index: a system may join while the others step (a service made on first use), and runs this frame
+        for (int i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             observer?.Before(s);
             try { s.Step(this, delta); }
             catch (Exception e) { Runtime.Log.Error($"{s.GetType().Name} failed: {e}"); }

@@ -13,7 +13,8 @@ public sealed class Sandbox : IDisposable
 {
     private readonly InputFrame _input = new();
 
-    public Sandbox(ulong seed = 1, Action<Scene>? build = null, ITextureDecoder? textureDecoder = null)
+    /// <param name="services">The platform services handed in, as <see cref="RuntimeOptions.Services"/>.</param>
+    public Sandbox(ulong seed = 1, Action<Scene>? build = null, ITextureDecoder? textureDecoder = null, IReadOnlyList<Func<Runtime, object>>? services = null)
     {
         Root = Directory.CreateTempSubdirectory("korvath-").FullName;
         Runtime = new Runtime(new RuntimeOptions
@@ -21,6 +22,7 @@ public sealed class Sandbox : IDisposable
             Folders = new DataFolders(Path.Combine(Root, "data"), Path.Combine(Root, "assets")),
             Seed = seed,
             TextureDecoder = textureDecoder,
+            Services = services ?? [],
             LogToConsole = false,
         });
         Runtime.Log.StartCapture();

@@ -1,8 +1,8 @@
 namespace Korvath.Engine.Platform;
 
 /// <summary>
-/// The desktop has no store to ask, so no catalogue app counts as installed: the ad server then leaves no
-/// ad out. <see cref="Installed"/> names apps to report as installed anyway, for tests and trials.
+/// The desktop has no store to ask, so no app counts as installed. <see cref="Installed"/> names apps to
+/// report as installed anyway, for tests and trials.
 /// </summary>
 public sealed class DesktopInstalledApps : IInstalledApps
 {

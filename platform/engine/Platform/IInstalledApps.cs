@@ -1,6 +1,6 @@
 namespace Korvath.Engine.Platform;
 
-/// <summary>Whether an app is installed on the device, by its store package id (the own ad network's catalogue).</summary>
+/// <summary>Whether an app is installed on the device, by its store package id.</summary>
 public interface IInstalledApps
 {
     bool IsInstalled(string packageId);

@@ -5,7 +5,7 @@ namespace Korvath.Engine.Rendering;
 /// <summary>
 /// Textures to put on the GPU ahead of the frame that first draws them, asked for from any thread. A
 /// renderer that has <see cref="Attach"/>ed takes them one a frame, none while something on screen holds
-/// them back (a full-screen ad, whose frames should carry no uploads); with no renderer (headless) nothing
+/// them back (a full-screen view, whose frames should carry no uploads); with no renderer (headless) nothing
 /// is kept, and work done only to have textures ready ahead may be left undone. What is asked, taken or
 /// held changes only what the GPU has, never the game.
 /// </summary>

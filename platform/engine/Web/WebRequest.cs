@@ -30,7 +30,7 @@ public sealed class WebRequest
 
     public string Url { get; }
     public string Method { get; }
-    /// <summary>The longest response body taken by default: a few megabytes, more than any ad image or server answer.</summary>
+    /// <summary>The longest response body taken by default: a few megabytes, more than any picture or server answer the game takes.</summary>
     public const long DefaultMaxBodyBytes = 4 * 1024 * 1024;
 
     private long _maxBodyBytes = DefaultMaxBodyBytes;

@@ -1,4 +1,5 @@
-using Korvath.Engine.Platform;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation;
 
 namespace Ads.Tests.AdMob;
@@ -114,6 +115,26 @@ public sealed class AdMobBridgeTests : IDisposable
         Assert.True(Interstitial.Showing);
         Assert.False(_rig.Bridge.showInterstital);
         Assert.Equal(0, _rig.Bridge.currIntRequest);
+    }
+
+    [Fact]
+    public void A_rewarded_show_waits_for_its_ad_without_a_log_line_and_shows_it_before_the_tracking_step_has_run()
+    {
+        _rig.Tracking = -1;
+        // this minute's requests used up, the last show waits for an ad that an earlier request brings
+        for (int i = 0; i < 11; i++)
+        {
+            _rig.Module.ShowRewardVideo();
+            _rig.Module.HideRewardVideo();
+        }
+        int waiting = _rig.Lines("Waiting for ad to load");
+        _rig.Module.ShowRewardVideo();
+        _rig.World.Sandbox.Step(4);
+
+        Assert.Equal(1 + 11, _rig.LoadsOf(AdMobRig.RewardId));
+        Assert.Equal(waiting, _rig.Lines("Waiting for ad to load"));
+        _rig.World.StepUntil(() => _rig.Bridge.adMobRewardedAd is DesktopAdMobRewardedAd { Showing: true });
+        Assert.False(_rig.Bridge.showReward);
     }
 
     [Fact]

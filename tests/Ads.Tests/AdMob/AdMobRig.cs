@@ -1,5 +1,6 @@
 using Ads.Tests.Mediation;
-using Korvath.Engine.Platform;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation;
 using Orvane.Ads.Mediation.Common;
 using OrvaneDatabaseIds;
@@ -27,7 +28,7 @@ public sealed class AdMobRig : IDisposable
     public OrvaneAds Ads { get; }
     public AdMobAdModule Module { get; private set; } = null!;
     public AdMobBridge Bridge => Module.bridgeModule;
-    public DesktopAdMobSdk Sdk => (DesktopAdMobSdk)World.Runtime.AdMob;
+    public DesktopAdMobSdk Sdk => (DesktopAdMobSdk)AdMobSdk.Of(World.Runtime);
     public OrvaneAdHandlers Hub => Ads.ads.adHandler;
 
     /// <summary>Makes the module and steps until the tracking step has run and the first ads are loaded.</summary>

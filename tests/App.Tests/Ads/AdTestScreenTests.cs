@@ -7,6 +7,8 @@ using Korvath.Content.Interface;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.AdServer;
 using Orvane.AdServer.Faults;
 using OrvaneDatabaseIds;
@@ -118,7 +120,7 @@ public sealed class AdTestScreenTests : IDisposable
     public void The_failure_switch_steps_the_AdMob_stand_in_through_its_failures_and_back()
     {
         var faults = _box.Scene.Find("Sample Ads")!.GetComponent<AdFaultSwitches>()!;
-        var sdk = (Korvath.Engine.Platform.DesktopAdMobSdk)_box.Runtime.AdMob;
+        var sdk = (DesktopAdMobSdk)AdMobSdk.Of(_box.Runtime);
         var seen = new List<string>();
         for (int i = 0; i < 5; i++)
         {

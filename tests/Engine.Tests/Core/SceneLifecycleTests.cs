@@ -51,10 +51,16 @@ public class SceneLifecycleTests
         private static string Name(object part) => part is Probe p ? p.Label : part.GetType().Name;
     }
 
+    /// <summary>A platform service that steps with every scene, as an SDK answering on the main loop does.</summary>
+    private sealed class PlatformService : ISceneSystem
+    {
+        public void Step(Scene scene, float delta) { }
+    }
+
     [Fact]
     public void An_observer_is_told_around_each_start_frame_step_and_system_and_nothing_else()
     {
-        using var f = new Sandbox();
+        using var f = new Sandbox(services: [_ => new PlatformService()]);
         var journal = new List<string>();
         var probe = f.Scene.Create("Fred").AddComponent<Probe>();
         probe.Label = "fred";
@@ -69,7 +75,7 @@ public class SceneLifecycleTests
         {
             "before fred", "fred:enable", "fred:start", "after fred",
             "before fred", "fred:update", "after fred",
-            "before TaskRunner", "after TaskRunner", "before AudioClockSystem", "after AudioClockSystem", "before DesktopAdMobSdk", "after DesktopAdMobSdk",
+            "before TaskRunner", "after TaskRunner", "before AudioClockSystem", "after AudioClockSystem", "before PlatformService", "after PlatformService",
             "fred:update",
         }, journal);
     }

@@ -1,6 +1,7 @@
 using Korvath.Engine.Hosting;
-using Korvath.Engine.Platform;
 using Korvath.Game.Bot;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 
 namespace Game.Tests.Bot;
 
@@ -11,7 +12,7 @@ public sealed class AdCloserTests : IDisposable
 
     public void Dispose() => _box.Dispose();
 
-    private DesktopAdMobSdk Sdk => (DesktopAdMobSdk)_box.Runtime.AdMob;
+    private DesktopAdMobSdk Sdk => (DesktopAdMobSdk)AdMobSdk.Of(_box.Runtime);
 
     [Theory]
     [InlineData("interstitial")]

@@ -1,5 +1,5 @@
 using Korvath.Engine.Diagnostics;
-using Korvath.Engine.Platform;
+using Orvane.Ads.AdMob.Desktop;
 using Orvane.Ads.Mediation;
 using OrvaneDatabaseIds;
 

@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>What the desktop's AdMob stand-in is told to fail with, so every failure path can be played and tested.</summary>
 public enum AdMobFailure

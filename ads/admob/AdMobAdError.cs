@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>Why a load or a show failed: the SDK's error code and its description.</summary>
 public sealed record AdMobAdError(int Code, string Message)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>The stand-in's test interstitial.</summary>
 public sealed class DesktopAdMobInterstitialAd : DesktopAdMobFullScreenAd, IAdMobInterstitialAd

@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>An ad's size in density-independent pixels (160 to the inch).</summary>
 public readonly record struct AdMobAdSize(int Width, int Height)

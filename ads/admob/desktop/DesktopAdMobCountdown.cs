@@ -2,7 +2,7 @@ using System.Globalization;
 using Korvath.Engine.Core;
 using Korvath.Engine.UI;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>The rewarded test ad's countdown in real time; when it runs out the reward is earned, once.</summary>
 public sealed class DesktopAdMobCountdown : Component
@@ -16,9 +16,9 @@ public sealed class DesktopAdMobCountdown : Component
     private int _shown = -1;
     private bool _earned;
 
-    protected internal override void Start() => _end = Time.RealTime + Seconds;
+    protected override void Start() => _end = Time.RealTime + Seconds;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_earned) return;
         double left = _end - Time.RealTime;

@@ -3,7 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>
 /// The stand-in's banner view: a 320 by 50 test banner drawn at the top or bottom centre of the screen,

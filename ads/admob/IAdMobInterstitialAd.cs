@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>A loaded interstitial: a full-screen ad the player closes.</summary>
 public interface IAdMobInterstitialAd : IAdMobFullScreenAd

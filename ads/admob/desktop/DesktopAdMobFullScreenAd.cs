@@ -3,7 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>
 /// A loaded full-screen test ad of the stand-in. Shown, it covers the screen with a dark page, the "Test

@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>A loaded interstitial or rewarded ad of the SDK. It can be shown once.</summary>
 public interface IAdMobFullScreenAd

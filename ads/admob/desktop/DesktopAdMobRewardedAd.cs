@@ -3,7 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>
 /// The stand-in's test rewarded ad: a countdown on its panel, and the reward once the countdown has run

@@ -3,7 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>The pieces the stand-in's test ads are drawn with: a canvas over everything, plain panels, labels and tap areas.</summary>
 internal static class DesktopAdMobCanvas

@@ -1,9 +1,9 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>
 /// The mobile advertising SDK of the AdMob service, as the ad framework drives it. Loads answer later,
 /// through the callbacks given; every view and ad raises its events through its own callbacks. The app
-/// hands its platform's SDK in at composition (<see cref="Core.RuntimeOptions.AdMob"/>).
+/// hands its platform's SDK in at composition, as one of the runtime's services; <see cref="AdMobSdk.Of"/> finds it.
 /// </summary>
 public interface IAdMobSdk
 {

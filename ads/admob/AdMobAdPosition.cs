@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>Where a banner view sits on the screen.</summary>
 public enum AdMobAdPosition

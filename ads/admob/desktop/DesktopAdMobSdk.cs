@@ -1,14 +1,14 @@
 using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob.Desktop;
 
 /// <summary>
 /// The desktop's stand-in for the AdMob SDK, behaving as the real SDK's test ads do: loads answer after
 /// <see cref="LoadDelaySeconds"/> of real time, the banner is drawn at the screen's edge over the game, the
 /// full-screen ads cover it with "Test Ad" in the corner and a close button, and shown ads record an
 /// impression and a paid value. <see cref="Failure"/> makes loads or shows fail. Callbacks wait in a queue
-/// that every scene's loop empties after the frame steps (the runtime makes the stand-in a system of each
+/// that every scene's loop empties after the frame steps (a service of the runtime, the stand-in is a system of each
 /// scene it loads), and those of a scene that was replaced are dropped; with <see cref="RaiseAdEventsOnMainLoop"/> unset they are raised on a worker thread
 /// instead, as the real SDK does.
 /// </summary>

@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>A banner view of the SDK: it shows the ads loaded into it until hidden or destroyed.</summary>
 public interface IAdMobBannerView

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Korvath.Engine.Hosting;
-using Korvath.Engine.Platform;
 using Korvath.Engine.UI;
+using Orvane.Ads.AdMob;
+using Orvane.Ads.AdMob.Desktop;
 
-namespace Engine.Tests.Platform;
+namespace Ads.Tests.AdMob;
 
 public sealed class DesktopAdMobSdkTests : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class DesktopAdMobSdkTests : IDisposable
 
     public void Dispose() => _box.Dispose();
 
-    private DesktopAdMobSdk Sdk => (DesktopAdMobSdk)_box.Runtime.AdMob;
+    private DesktopAdMobSdk Sdk => (DesktopAdMobSdk)AdMobSdk.Of(_box.Runtime);
 
     private void Tap(Vector2 at)
     {

@@ -1,4 +1,4 @@
-namespace Korvath.Engine.Platform;
+namespace Orvane.Ads.AdMob;
 
 /// <summary>A loaded rewarded ad: a full-screen ad that gives a reward once watched long enough.</summary>
 public interface IAdMobRewardedAd : IAdMobFullScreenAd
