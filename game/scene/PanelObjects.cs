@@ -8,10 +8,13 @@ using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the keys and video pages, back).</summary>
+/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the keys and video pages, the intro scene, back).</summary>
 public static class PanelObjects
 {
     private static readonly Vector2 Middle = new(0.5f);
+
+    // Under the board's header, in from its border; the slider's handle stands out at its ends.
+    private static readonly SettingRows.Grid OptionRows = new(FirstY: 70, Pitch: 52, Left: -262, Right: 256, ControlLeft: -66);
 
     public static SceneObject Options(IContentCatalogue assets)
     {
@@ -21,13 +24,12 @@ public static class PanelObjects
         var menu = root.AddComponent<OptionsMenu>();
         var keys = root.AddComponent<KeyMenu>();
         var board = Board(root, assets.Sprite("menu/optionsPanel"), s);
+        var rows = new SettingRows(board, font, OptionRows);
 
-        UiParts.Place(UiParts.Label(board, "VolumeLabel", "VOLUME", font, SceneValues.Hud.FontSize, new Vector2(300, 40)).Object,
-            Middle, new Vector2(0, 70), new Vector2(300, 40));
+        rows.Row("Volume", "VOLUME");
         var track = UiParts.Picture(board, "Volume", assets.Sprite("menu/sliderTrack"), s);
         track.RaycastTarget = true;
-        UiParts.Place(track.Object, Middle, new Vector2(0, 30), RectTransform.Of(track.Object).SizeDelta);
-        var slider = track.Object.AddComponent<Slider>();
+        var slider = rows.Control(track.Object.AddComponent<Slider>());
         slider.TargetGraphic = track;
         slider.FillRect = Bar(track.Object, "Fill", assets.Sprite("menu/sliderFill"));
         var handle = UiParts.Picture(track.Object, "Handle", assets.Sprite("menu/sliderHandle"), s).Object;
@@ -35,24 +37,26 @@ public static class PanelObjects
         track.Object.AddComponent<MasterVolume>().SFX = slider;
         keys.items.Add(slider);
 
-        var controls = UiParts.Label(board, "ControlsLabel", "", font, SceneValues.Hud.FontSize, new Vector2(420, 40));
-        var choice = controls.Object.AddComponent<ControlsChoice>();
-        choice.label = controls;
-        controls.RaycastTarget = true;
-        var change = controls.Object.AddComponent<Button>();
+        rows.Row("Controls", "CONTROLS");
+        var change = rows.Value("ControlsLabel", null);
+        var choice = change.Object.AddComponent<ControlsChoice>();
+        choice.label = (Text)change.TargetGraphic!;
         change.OnClick.Add(choice.Next);
-        UiParts.Place(controls.Object, Middle, new Vector2(0, -30), new Vector2(420, 40));
         keys.items.Add(change);
-        OptionPages.AddTo(board, keys, assets, firstRowY: -80);
 
-        UiParts.Place(UiParts.Label(board, "IntroLabel", "INTRO", font, SceneValues.Hud.FontSize, new Vector2(200, 40)).Object,
-            Middle, new Vector2(-70, -100), new Vector2(200, 40));
-        var intro = OpeningSceneObjects.Toggle(board, assets);
-        UiParts.Place(intro.Object, Middle, new Vector2(90, -100), RectTransform.Of(intro.Object).SizeDelta);
-        keys.items.Add(intro);
+        var (keysPage, videoPage) = OptionPages.Make(assets);
+        keys.items.Add(OptionPages.Opener(rows.Whole("KeysPage", "KEYS AND PAD", null), font, keysPage));
+        keys.items.Add(OptionPages.Opener(rows.Whole("VideoPage", "VIDEO", null), font, videoPage));
 
-        var backButton = UiParts.Button(board, "Back", assets.Sprite("menu/close"), s, menu.Back);
-        UiParts.Place(backButton.Object, new Vector2(1, 1), new Vector2(-12, -12), RectTransform.Of(backButton.Object).SizeDelta);
+        rows.Row("Intro", "INTRO SCENE");
+        keys.items.Add(rows.Control(OpeningSceneObjects.Toggle(board, assets)));
+
+        // the close button in the header's corner, with a square mark of its own
+        var corner = new Vector2(1, 1);
+        var close = assets.Sprite("menu/close");
+        var band = UiParts.FocusBand(board, "BackFocus", corner, new Vector2(-6, -6), new Vector2(close.Rect.Width + 4, close.Rect.Height + 4) * s);
+        var backButton = UiParts.Marked(UiParts.Button(board, "Back", close, s, menu.Back), band);
+        UiParts.Place(backButton.Object, corner, new Vector2(-12, -12), RectTransform.Of(backButton.Object).SizeDelta);
         keys.items.Add(backButton);
         return root;
     }

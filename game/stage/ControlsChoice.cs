@@ -27,7 +27,7 @@ public sealed class ControlsChoice : Component
 
     private void Show()
     {
-        if (label is not null) label.Value = "CONTROLS: " + ControlsPreference.Read(Scene.Runtime.Prefs).ToString().ToUpperInvariant();
+        if (label is not null) label.Value = ControlsPreference.Read(Scene.Runtime.Prefs).ToString().ToUpperInvariant();
     }
 
     /// <summary>Sets the player, the input and the stick for a scheme: the scene when it is built, and the choice when it changes.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
@@ -6,17 +7,19 @@ using Korvath.Engine.UI;
 namespace Korvath.Game.Stage;
 
 /// <summary>
-/// Lets a desktop player work a panel with the keys or a pad: up and down (the arrows, the bound walk keys, the
-/// d-pad or the stick) move the highlight among the controls that can be used now, return or the pad's a
-/// presses a button, left and right move a slider. Only the topmost menu takes the keys: one on a canvas of a
-/// higher sorting order, with a control that can be used, covers it (a page open over a panel, a panel over
-/// the title menu), even while that one rests to let a control read keys of its own.
+/// Lets a desktop player work a panel with the keys or a pad: the arrows, the bound walk keys, the d-pad or the
+/// stick move the highlight by column and row among the controls that can be used now, return or the pad's a
+/// presses a button or flips a switch, left and right move a highlighted slider. Only the topmost menu takes
+/// the keys: one on a canvas of a higher sorting order, with a control that can be used, covers it (a page
+/// open over a panel, a panel over the title menu), even while that one rests to let a control read keys of
+/// its own.
 /// </summary>
 [Tracked]
 public sealed class KeyMenu : Component
 {
     private const float SliderStep = 0.1f;
-    private static readonly Color Highlight = new(1f, 0.85f, 0.35f);
+    /// <summary>The gold of the highlighted control, which its focus mark shares.</summary>
+    internal static readonly Color Highlight = new(1f, 0.85f, 0.35f);
 
     public List<Selectable> items = new();
     public int selected;
@@ -31,14 +34,19 @@ public sealed class KeyMenu : Component
         if (_live.Count == 0 || Covered()) return;
         int at = Math.Max(0, Current is { } shown ? _live.IndexOf(shown) : 0);
         var keys = KeyBindings.Of(Scene.Runtime.Prefs);
-        if (Pressed(keys, "down", GameAction.Down)) at = (at + 1) % _live.Count;
-        if (Pressed(keys, "up", GameAction.Up)) at = (at + _live.Count - 1) % _live.Count;
+        var step = Step(keys, sideways: _live[at] is not Slider);
+        if (step != Vector2.Zero) at = MenuNavigation.Next(_live, at, step);
         var current = _live[at];
         selected = items.IndexOf(current);
-        foreach (var item in items) Mark(item, item == current);
+        // the others first: two controls may light one name
+        foreach (var item in items)
+            if (item != current) Mark(item, false);
+        Mark(current, true);
 
-        if (current is Button button && (Input.GetKeyDown("return") || Input.GetKeyDown(PadNames.A))) button.Press();
-        else if (current is Slider slider)
+        bool press = Input.GetKeyDown("return") || Input.GetKeyDown(PadNames.A);
+        if (current is Button button && press) button.Press();
+        else if (current is Toggle toggle && press) toggle.IsOn = !toggle.IsOn;
+        else if (current is Slider slider && step == Vector2.Zero)
         {
             if (Pressed(keys, "right", GameAction.Right)) slider.Value = Math.Min(slider.MaxValue, slider.Value + SliderStep);
             if (Pressed(keys, "left", GameAction.Left)) slider.Value = Math.Max(slider.MinValue, slider.Value - SliderStep);
@@ -77,11 +85,20 @@ public sealed class KeyMenu : Component
 
     private Selectable? Current => selected >= 0 && selected < items.Count ? items[selected] : null;
 
+    /// <summary>The move asked for on the screen (y up); left and right stay with a slider, which they move.</summary>
+    private Vector2 Step(KeyBindings keys, bool sideways) =>
+        Pressed(keys, "down", GameAction.Down) ? -Vector2.UnitY
+        : Pressed(keys, "up", GameAction.Up) ? Vector2.UnitY
+        : sideways && Pressed(keys, "right", GameAction.Right) ? Vector2.UnitX
+        : sideways && Pressed(keys, "left", GameAction.Left) ? -Vector2.UnitX
+        : Vector2.Zero;
+
     private bool Pressed(KeyBindings keys, string arrow, GameAction direction) => Input.GetKeyDown(arrow) || keys.Pressed(Input, direction);
 
     private static void Mark(Selectable item, bool on)
     {
         var graphic = item.TargetGraphic ?? item.Object.GetComponent<Graphic>();
         if (graphic is not null) graphic.Color = on ? Highlight : Color.White;
+        item.Object.GetComponent<FocusMark>()?.Show(on);
     }
 }

@@ -45,10 +45,10 @@ public sealed class VideoChoice : Component
     private void Show()
     {
         var prefs = Scene.Runtime.Prefs;
-        if (mode is not null) mode.Value = "WINDOW: " + VideoPreference.Modes[VideoPreference.Mode(prefs)].ToUpperInvariant();
-        if (scaling is not null) scaling.Value = "SCALING: " + VideoPreference.Scalings[VideoPreference.Scaling(prefs)].ToUpperInvariant();
-        if (vsync is not null) vsync.Value = "VSYNC: " + OnOff(VideoPreference.VSync(prefs));
-        if (away is not null) away.Value = "PAUSE WHEN AWAY: " + OnOff(AwayPause.IsOn(prefs));
+        if (mode is not null) mode.Value = VideoPreference.Modes[VideoPreference.Mode(prefs)].ToUpperInvariant();
+        if (scaling is not null) scaling.Value = VideoPreference.Scalings[VideoPreference.Scaling(prefs)].ToUpperInvariant();
+        if (vsync is not null) vsync.Value = OnOff(VideoPreference.VSync(prefs));
+        if (away is not null) away.Value = OnOff(AwayPause.IsOn(prefs));
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";

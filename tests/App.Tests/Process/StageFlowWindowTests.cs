@@ -57,7 +57,7 @@ public class StageFlowWindowTests
     {
         // START, the first button, lit (left of its label): placed from the bottom centre by its lower edge, 60 pixels tall
         [Screen.TitleMenu] = [(640 + (int)SceneValues.Menu.ColumnAt.X - 100, 720 - (int)SceneValues.Menu.ColumnAt.Y - 30, Highlighted)],
-        [Screen.Options] = [(400, 480, Board), (640, 290, Rgb(255, 255, 255))], // "VOLUME"
+        [Screen.Options] = [(400, 480, Board), (384, 286, Rgb(255, 217, 89))], // "VOLUME", lit: the slider has the focus
         [Screen.Pause] = [(600, 270, Letter)], // "PAUSED"
         [Screen.TitleCard] = [(640, 310, Letter), (640, 220, Rgb(12, 10, 20))], // the title over the cover
         [Screen.GameOver] = [(400, 480, Board), (640, 310, Highlighted)], // the panel, continue lit

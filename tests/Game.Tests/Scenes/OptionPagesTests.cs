@@ -33,7 +33,7 @@ public class OptionPagesTests
         public void Dispose() => Sandbox.Dispose();
     }
 
-    // volume, controls, KEYS, VIDEO, back
+    // volume, controls, KEYS, VIDEO, the intro switch, down the panel; back in its corner
     private static readonly string[] ToKeys = ["down", "down", "return"];
     private static readonly string[] ToVideo = ["down", "down", "down", "return"];
 
@@ -58,6 +58,31 @@ public class OptionPagesTests
         Assert.Equal(("I", "NOTHING CHANGED"), (p.Label("KeyUp"), p.Label("Status")));
     }
 
+    [Theory]
+    [InlineData("", "KeyUp")]
+    [InlineData("down", "KeyDown")]
+    [InlineData("down,down,down", "KeyRight")]
+    [InlineData("right", "PadUp")]
+    [InlineData("d", "PadUp")] // the bound walk keys move too
+    [InlineData(PadNames.Right, "PadUp")]
+    [InlineData("right,down", "PadDown")]
+    [InlineData("right,right", "KeyUp")] // round the row
+    [InlineData("down,right,left", "KeyDown")]
+    [InlineData("down,down,down,down,down,down", "KeyPause")]
+    [InlineData("down,down,down,down,down,down,down", "Reset")]
+    [InlineData("right,down,down,down,down,down,down,down", "Reset")]
+    [InlineData("right,down,down,down,down,down,down,down,right", "Reset")] // alone on its row
+    [InlineData("up", "Back")] // round the column
+    [InlineData("up,up", "Reset")]
+    [InlineData("up,down", "KeyUp")]
+    public void On_the_keys_page_up_and_down_move_within_a_column_and_left_and_right_across_a_row(string moves, string focused)
+    {
+        using var p = new Panel(ToKeys);
+        foreach (var key in moves.Split(',', StringSplitOptions.RemoveEmptyEntries)) p.Press(key);
+        var menu = p.Sandbox.Scene.Find("Keys(Clone)")!.GetComponent<Korvath.Game.Stage.KeyMenu>()!;
+        Assert.Equal(focused, menu.items[menu.selected].Object.Name);
+    }
+
     [Fact]
     public void During_play_the_key_waited_for_does_not_also_work_the_pause()
     {
@@ -70,7 +95,7 @@ public class OptionPagesTests
         scene.Create("PauseButton", daddy);
         foreach (var key in ToKeys) p.Press(key);
         p.Sandbox.Step();
-        for (int i = 0; i < 12; i++) p.Press("down"); // PAUSE's key
+        for (int i = 0; i < 6; i++) p.Press("down"); // PAUSE's key, down the keys' column
 
         p.Press("return");
         p.Press("escape");
@@ -88,8 +113,7 @@ public class OptionPagesTests
     public void A_pad_button_is_changed_with_the_pad_and_the_reset_brings_every_default_back()
     {
         using var p = new Panel(ToKeys);
-        p.Press(PadNames.Right); // not a menu direction: the highlight stays on UP's key
-        p.Press(PadNames.Down); // UP's pad button
+        p.Press(PadNames.Right); // across to UP's pad button
         p.Press(PadNames.A);
         p.Press(PadNames.A); // taken by PUNCH
         Assert.Equal(("PAD UP", "PAD A IS TAKEN BY PUNCH"), (p.Label("PadUp"), p.Label("Status")));
@@ -101,21 +125,32 @@ public class OptionPagesTests
         p.Press(PadNames.Y);
         Assert.Equal(("PAD Y", "pad y"), (p.Label("PadUp"), p.Stored("Pad.Up")));
 
-        for (int i = 0; i < 13; i++) p.Press("down"); // past the other slots to RESET
+        for (int i = 0; i < 7; i++) p.Press("down"); // down the pad column to RESET
         p.Press("return");
         Assert.Equal(("PAD UP", "EVERY KEY IS BACK TO ITS DEFAULT"), (p.Label("PadUp"), p.Label("Status")));
         Assert.False(p.Sandbox.Runtime.Prefs.HasKey("Pad.Up"));
     }
 
     [Fact]
+    public void Return_and_the_pads_a_flip_the_intro_switch_and_the_choice_is_stored()
+    {
+        using var p = new Panel("down", "down", "down", "down"); // volume, controls, KEYS, VIDEO, the switch
+        Assert.Equal(1, p.Sandbox.Runtime.Prefs.GetInt("set", -1));
+        p.Press("return");
+        Assert.Equal(0, p.Sandbox.Runtime.Prefs.GetInt("set", -1));
+        p.Press(PadNames.A);
+        Assert.Equal(1, p.Sandbox.Runtime.Prefs.GetInt("set", -1));
+    }
+
+    [Fact]
     public void The_video_page_steps_each_stored_choice_round_and_back_closes_it()
     {
         using var p = new Panel(ToVideo);
-        Assert.Equal(("WINDOW: WINDOWED", "SCALING: AUTO", "VSYNC: OFF", "PAUSE WHEN AWAY: ON"),
+        Assert.Equal(("WINDOWED", "AUTO", "OFF", "ON"),
             (p.Label("WindowMode"), p.Label("Scaling"), p.Label("VSync"), p.Label("PauseWhenAway")));
         p.Press("return");
         p.Press("return");
-        Assert.Equal(("WINDOW: FULLSCREEN", "fullscreen"), (p.Label("WindowMode"), p.Stored("WindowMode")));
+        Assert.Equal(("FULLSCREEN", "fullscreen"), (p.Label("WindowMode"), p.Stored("WindowMode")));
         p.Press("return");
         Assert.Equal("windowed", p.Stored("WindowMode"));
         p.Press("down");
@@ -125,7 +160,7 @@ public class OptionPagesTests
         p.Press("down");
         p.Press("return");
         Assert.Equal(("whole", 1, 0), (p.Stored("Scaling"), p.Sandbox.Runtime.Prefs.GetInt("VSync"), p.Sandbox.Runtime.Prefs.GetInt("PauseWhenAway", 1)));
-        Assert.Equal("PAUSE WHEN AWAY: OFF", p.Label("PauseWhenAway"));
+        Assert.Equal("OFF", p.Label("PauseWhenAway"));
 
         p.Press("down");
         p.Press("return");

@@ -1,3 +1,4 @@
+using Korvath.Engine.Core;
 using Korvath.Engine.UI;
 using Korvath.Game.Stage;
 
@@ -15,18 +16,29 @@ public class KeyMenuTests
         public Panel()
         {
             var root = Flow.Scene.Create("Panel");
+            RectTransform.Of(root).SizeDelta = new System.Numerics.Vector2(400, 300);
             Menu = root.AddComponent<KeyMenu>();
             foreach (var name in new[] { "First", "Second", "Third" })
             {
-                var button = Flow.Scene.Create(name, root).AddComponent<Button>();
+                var button = Row(root, name).AddComponent<Button>();
                 button.Object.AddComponent<Image>();
                 button.OnClick.Add(() => Pressed.Add(name));
                 Menu.items.Add(button);
             }
-            Volume = Flow.Scene.Create("Volume", root).AddComponent<Slider>();
+            Volume = Row(root, "Volume").AddComponent<Slider>();
             Volume.SetValueWithoutNotify(0.5f);
             Menu.items.Add(Volume);
             Flow.Step();
+        }
+
+        /// <summary>A control laid out under the ones before it, as a panel's column.</summary>
+        private SceneObject Row(SceneObject root, string name)
+        {
+            var o = Flow.Scene.Create(name, root);
+            var rect = RectTransform.Of(o);
+            rect.SizeDelta = new System.Numerics.Vector2(200, 40);
+            rect.AnchoredPosition = new System.Numerics.Vector2(0, -50 * (root.Children.Count - 1));
+            return o;
         }
 
         public void Key(string key)
