@@ -36,7 +36,7 @@ public sealed class ConcurrentRunTests
     [InlineData("first", 100)] // nothing asks before the preview does
     public void Window_replays_of_one_seed_side_by_side_end_alike_while_the_embedded_server_starts(string scene, int frames)
     {
-        AssertAlike(window: true, runs: 16, ["--mute", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
+        AssertAlike(window: true, runs: 16, ["--mute", "--unpaced", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
             "--window", "640x360", "--show-ad", "banner", "--digest"]);
     }
 
