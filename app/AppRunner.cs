@@ -253,6 +253,7 @@ public static class AppRunner
         Height = options.WindowSizeGiven || place is null ? options.WindowHeight : place.Value.Height,
         Position = place is { } p ? (p.X, p.Y) : null,
         Video = video,
+        Unpaced = options.Unpaced,
         Mute = options.Mute,
         ArtPixelsPerUnit = ContentPack.PixelsPerUnit,
         ScreenshotFolder = Path.Combine(folders.DataDir, "screenshots"),

@@ -23,11 +23,13 @@ public sealed record AppOptions
     public bool Headless { get; init; }
     /// <summary>Seconds per step when every frame should step exactly once (replays); null steps from real time.</summary>
     public float? FixedDelta { get; init; }
+    /// <summary>The window presents each frame as soon as it is drawn, each stepping once by the fixed step.</summary>
+    public bool Unpaced { get; init; }
     /// <summary>
     /// The run must give the same digest on any machine, however loaded: one without a window, or one whose
-    /// every frame steps once by a fixed delta (a replay in the window).
+    /// every frame steps once by a fixed delta (a replay in the window, paced or not).
     /// </summary>
-    public bool Deterministic => Headless || FixedDelta is not null;
+    public bool Deterministic => Headless || FixedDelta is not null || Unpaced;
     public ulong Seed { get; init; } = 1;
     public string? InputFile { get; init; }
     public bool Digest { get; init; }

@@ -15,7 +15,7 @@ public static class CommandLineParser
 
     public const string Usage = """
         usage: korvath [--scene first|game|ad-test|options] [--frames N] [--screenshot PATH] [--headless]
-                       [--fixed-dt SECONDS] [--seed N] [--input FILE] [--digest]
+                       [--fixed-dt SECONDS] [--unpaced] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
                        [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
@@ -27,6 +27,8 @@ public static class CommandLineParser
           --screenshot   save the last frame as a .png file: after --frames, else when the window closes
           --headless     run the same loop without a window or sound, as fast as possible
           --fixed-dt     step exactly once per frame by this many seconds
+          --unpaced      present each frame as soon as it is drawn: no vsync, no frame limit, one fixed
+                         step a frame (1/60 s, or --fixed-dt's)
           --seed         seed of the game's random numbers (default 1)
           --input        replay an input script (its format is in the README)
           --digest       print a hash of the scene state at the end
@@ -94,6 +96,7 @@ public static class CommandLineParser
                 case "--screenshot": o = o with { ScreenshotPath = PngPath(arg, Value()) }; break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--fixed-dt": o = o with { FixedDelta = ParseDelta(Value()) }; break;
+                case "--unpaced": NoValue(); o = o with { Unpaced = true }; break;
                 case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
                 case "--input": o = o with { InputFile = NonEmpty(arg, Value()) }; break;
                 case "--digest": NoValue(); o = o with { Digest = true }; break;
@@ -122,6 +125,8 @@ public static class CommandLineParser
             }
         }
         if (o.VSync && o.NoVSync) throw new UsageException("--vsync and --no-vsync contradict each other; give one");
+        if (o.Unpaced && o.VSync) throw new UsageException("--unpaced presents without vsync; leave out --vsync");
+        if (o.Unpaced && o.Bench is not null) throw new UsageException("--bench measures the window at its own pace; leave out --unpaced");
         if (o.Fullscreen && o.Display is { } d && d != DisplayMode.Fullscreen)
             throw new UsageException($"--fullscreen contradicts --display {d.ToString().ToLowerInvariant()}; give one");
         if (o.Fullscreen) o = o with { Display = DisplayMode.Fullscreen };

@@ -15,7 +15,8 @@ namespace Korvath.Raylib.Hosting;
 /// a few steps at most per presented frame; frames are presented as often as the game's target frame
 /// rate allows. Sound follows the scene's sources and the keyboard and mouse feed the game's input:
 /// while it waits for the next frame the host reads the window's events every millisecond or so, so a
-/// click shorter than a frame is seen going down and up.
+/// click shorter than a frame is seen going down and up. An unpaced window (<see cref="WindowSettings.Unpaced"/>)
+/// waits for nothing: it steps once a frame and reads the events as each frame is presented.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -55,7 +56,7 @@ public sealed class WindowHost : IDisposable
         if (problem is not null) throw new DisplayUnavailableException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (settings.Video.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Video.VSync && !settings.Unpaced) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Min(settings.Width, WindowFit.OpeningWidth), Math.Min(settings.Height, WindowFit.OpeningHeight), settings.Title);
         if (!RL.IsWindowReady())
@@ -118,7 +119,7 @@ public sealed class WindowHost : IDisposable
     public AudioOutput? Audio { get; }
     /// <summary>Replays a script instead of the keyboard and mouse (the screen stays the window's).</summary>
     public IInputSource? ScriptedInput { get; set; }
-    /// <summary>When set, every presented frame steps once by this delta instead of following real time.</summary>
+    /// <summary>When set, every presented frame steps once by this delta instead of following real time; an unpaced window steps by it too, else by the fixed step.</summary>
     public float? FixedDelta { get; set; }
     /// <summary>
     /// Read before every presented frame; a value other than the last one applied is applied. F11 changes the
@@ -176,7 +177,7 @@ public sealed class WindowHost : IDisposable
             }
             double now = _clock.Elapsed.TotalSeconds;
             long workStart = Stopwatch.GetTimestamp();
-            int steps = FixedDelta is null ? _accumulator.Advance(now - last) : 1;
+            int steps = FixedDelta is null && !_settings.Unpaced ? _accumulator.Advance(now - last) : 1;
             last = now;
             if (frames is not null) steps = (int)Math.Min(steps, frames.Value - Frame);
             for (int i = 0; i < steps; i++) Step();
@@ -201,7 +202,7 @@ public sealed class WindowHost : IDisposable
 
     private void WaitForNextFrame()
     {
-        if (_frameSeconds <= 0) return;
+        if (_frameSeconds <= 0 || _settings.Unpaced) return;
         double now = _clock.Elapsed.TotalSeconds;
         _nextPresent += _frameSeconds;
         // After a stall, pace from now rather than rush to catch up.
@@ -276,7 +277,7 @@ public sealed class WindowHost : IDisposable
         if (VideoSource?.Invoke() is { } asked && asked != _video)
         {
             if (asked.Mode != _video.Mode) SetMode(asked.Mode);
-            if (asked.VSync != _video.VSync)
+            if (asked.VSync != _video.VSync && !_settings.Unpaced)
             {
                 if (asked.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
                 else RL.ClearWindowState(ConfigFlags.VSyncHint);

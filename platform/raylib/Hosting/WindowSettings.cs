@@ -7,6 +7,11 @@ public sealed record WindowSettings
     public int Height { get; init; } = 720;
     /// <summary>The window's mode, scaling and vsync at start.</summary>
     public VideoOptions Video { get; init; }
+    /// <summary>
+    /// Each frame is presented as soon as it is drawn and steps once by the fixed step: no vsync, whatever
+    /// <see cref="Video"/> says, and no frame limit. A replay then runs as fast as the machine draws.
+    /// </summary>
+    public bool Unpaced { get; init; }
     /// <summary>Where the window's top-left goes; null leaves it to the desktop. A place on no monitor is ignored, and the window is moved so that it lies wholly on the monitor of its place.</summary>
     public (int X, int Y)? Position { get; init; }
     public bool Mute { get; init; }

@@ -44,7 +44,7 @@ public sealed class OwnAdWindowTests : IAsyncLifetime
         var png = _tmp.File(name + ".png");
         var log = _tmp.File(name + ".log");
         var r = AppProcess.Run(true, [
-            "--mute", "--scene", "game", "--controls", "keyboard", "--fixed-dt", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--mute", "--unpaced", "--scene", "game", "--controls", "keyboard", "--fixed-dt", "0.0166667", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--window", $"{width}x{height}", "--data-dir", _tmp.File("data-" + name), "--assets-dir", _tmp.File("assets"),
             "--ad-server", _server.BaseUrl, "--screenshot", png, "--log", log, .. more]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");

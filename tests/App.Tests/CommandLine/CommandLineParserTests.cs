@@ -20,6 +20,9 @@ public class CommandLineParserTests
         { "", o => o.Deterministic, false },
         { "--headless", o => o.Deterministic, true },
         { "--fixed-dt 0.02", o => o.Deterministic, true },
+        { "", o => o.Unpaced, false },
+        { "--unpaced", o => (o.Unpaced, o.Deterministic, o.FixedDelta), (true, true, (float?)null) },
+        { "--unpaced --fixed-dt 0.02 --no-vsync", o => (o.Unpaced, o.FixedDelta, o.NoVSync), (true, (float?)0.02f, true) },
         { "--seed 18446744073709551615", o => o.Seed, ulong.MaxValue },
         { "--input run.txt", o => o.InputFile, "run.txt" },
         { "--digest", o => o.Digest, true },
@@ -67,6 +70,9 @@ public class CommandLineParserTests
     [InlineData("--display big", "--display must be windowed, borderless or fullscreen, not 'big'")]
     [InlineData("--scale 2x", "--scale must be auto, whole or fit, not '2x'")]
     [InlineData("--vsync --no-vsync", "--vsync and --no-vsync contradict each other")]
+    [InlineData("--unpaced --vsync", "--unpaced presents without vsync; leave out --vsync")]
+    [InlineData("--unpaced=yes", "--unpaced takes no value")]
+    [InlineData("--bench play --unpaced", "--bench measures the window at its own pace; leave out --unpaced")]
     [InlineData("--fullscreen --display borderless", "--fullscreen contradicts --display borderless")]
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
     [InlineData("--frames -3", "--frames needs a whole number above 0")]

@@ -7,18 +7,25 @@ namespace App.Tests.Process;
 /// <summary>The ad test screen in the real window with the embedded ad server.</summary>
 public class AdWindowTests
 {
-    private static (Texture Shot, string Log) Run(TempFolder tmp, int frames, string? script = null)
+    /// <param name="frames">The steps to run; none runs until the log says <paramref name="quitOn"/>, and the game is then told to quit.</param>
+    private static (Texture Shot, string Log) Run(TempFolder tmp, int? frames, string? script = null, string? quitOn = null)
     {
         var png = tmp.File("shot.png");
         var log = tmp.File("korvath.log");
-        List<string> args = ["--mute", "--data-dir", Path.Combine(tmp.Path, "data"), "--scene", "ad-test",
-            "--frames", frames.ToString(), "--screenshot", png, "--log", log];
+        List<string> args = ["--mute", "--unpaced", "--data-dir", Path.Combine(tmp.Path, "data"), "--scene", "ad-test", "--screenshot", png, "--log", log];
+        if (frames is not null) args.AddRange(["--frames", frames.Value.ToString()]);
         if (script is not null)
         {
             File.WriteAllText(tmp.File("input.txt"), script);
             args.AddRange(["--input", tmp.File("input.txt")]);
         }
-        var r = AppProcess.Run(true, args.ToArray());
+        using var run = AppProcess.Start(true, null, args.ToArray());
+        if (quitOn is not null)
+        {
+            run.WaitForLog(log, quitOn);
+            run.Terminate();
+        }
+        var r = run.WaitForExit();
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         return (new StbTextureDecoder().Decode(File.ReadAllBytes(png))!, File.ReadAllText(log));
     }
@@ -30,10 +37,10 @@ public class AdWindowTests
     public void The_ad_test_screen_opens_on_its_own_background()
     {
         using var tmp = new TempFolder();
-        var (shot, log) = Run(tmp, 60);
+        // Once AdMob is primed the screen stands as it opened, so the shot is taken when the game is told to quit.
+        var (shot, _) = Run(tmp, frames: null, quitOn: "AdMob Primed");
 
         AssertColour(AdTestScene.Background, shot, 620, 20);
-        Assert.Contains("AdMob Primed", log);
     }
 
     [Fact]

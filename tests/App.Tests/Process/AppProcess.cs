@@ -70,6 +70,24 @@ public static class AppProcess
             return new Result(_process.ExitCode, _stdout.Result, _stderr.Result);
         }
 
+        /// <summary>
+        /// Waits until the game's log file holds <paramref name="text"/>; fails when the game ends without it or the
+        /// deadline passes first.
+        /// </summary>
+        public void WaitForLog(string logFile, string text, int seconds = 60)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(seconds);
+            while (true)
+            {
+                // Asked before the file is read, so that a line written just before the end is still seen.
+                bool ended = _process.HasExited;
+                if (File.Exists(logFile) && File.ReadAllText(logFile).Contains(text, StringComparison.Ordinal)) return;
+                if (ended) throw new InvalidOperationException($"korvath {string.Join(' ', _args)} exited {_process.ExitCode} before its log said \"{text}\": {_stderr.Result}");
+                if (DateTime.UtcNow > deadline) throw new TimeoutException($"korvath {string.Join(' ', _args)} did not log \"{text}\" within {seconds} s");
+                Thread.Sleep(20);
+            }
+        }
+
         /// <summary>Sends SIGTERM to the game itself, not to the virtual display's wrapper around it.</summary>
         public void Terminate()
         {

@@ -32,12 +32,13 @@ public sealed class ConcurrentRunTests
     }
 
     [Theory]
-    [InlineData("game", 300)] // the game's ad glue asks for the server at its start; the ad views run on real time
-    [InlineData("first", 100)] // nothing asks before the preview does
-    public void Window_replays_of_one_seed_side_by_side_end_alike_while_the_embedded_server_starts(string scene, int frames)
+    [InlineData("game", 300, "0.0166667")] // the game's ad glue asks for the server at its start; the ad views run on real time
+    [InlineData("first", 100, "0.0166667")] // nothing asks before the preview does
+    [InlineData("game", 300, null)] // unpaced steps by 1/60 s of its own
+    public void Window_replays_of_one_seed_side_by_side_end_alike_while_the_embedded_server_starts(string scene, int frames, string? step)
     {
-        AssertAlike(window: true, runs: 16, ["--mute", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
-            "--window", "640x360", "--show-ad", "banner", "--digest"]);
+        string[] args = ["--mute", "--unpaced", "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "640x360", "--show-ad", "banner", "--digest"];
+        AssertAlike(window: true, runs: 16, step is null ? args : [.. args, "--fixed-dt", step]);
     }
 
     private static void AssertAlike(bool window, int runs, string[] args)

@@ -23,7 +23,7 @@ public class DamagedPreferencesTests
         using var tmp = new TempFolder();
         File.WriteAllText(tmp.File("prefs.json"), "{" + Best + "," + others + "}");
         string[] run = window
-            ? ["--mute", "--screenshot", tmp.File("shot.png"), "--frames", "30"]
+            ? ["--mute", "--unpaced", "--screenshot", tmp.File("shot.png"), "--frames", "30"]
             : ["--headless", "--frames", "150"];
 
         var r = AppProcess.Run(window, ["--scene", "game", "--ad-server", "none", "--data-dir", tmp.Path, .. run]);

@@ -16,9 +16,9 @@ public class GameAdWindowTests
         File.WriteAllText(input, script);
         var png = tmp.File(name + ".png");
         var data = Path.Combine(tmp.Path, "data-" + name);
-        using var run = AppProcess.Start(true, null, ["--mute", "--scene", "game", "--controls", "keyboard", "--data-dir", data,
+        using var run = AppProcess.Start(true, null, ["--mute", "--unpaced", "--scene", "game", "--controls", "keyboard", "--data-dir", data,
             "--frames", frames.ToString(), "--input", input, "--screenshot", png]);
-        // the window plays in real time: 60 frames a second, and a minute for the start and the exit
+        // a deadline only: unpaced, the run takes a fraction of its game time
         var r = run.WaitForExit((int)(frames / 60) + 60);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         File.Copy(png, Path.Combine(Path.GetTempPath(), $"korvath-game-ad-{name}.png"), overwrite: true);

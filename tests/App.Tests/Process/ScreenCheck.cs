@@ -23,7 +23,7 @@ public static class ScreenCheck
     public static Texture Screenshot(TempFolder tmp, int seconds, params string[] args)
     {
         var png = tmp.File("shot.png");
-        using var run = AppProcess.Start(true, null, ["--mute", "--data-dir", tmp.Path, "--screenshot", png, .. args]);
+        using var run = AppProcess.Start(true, null, ["--mute", "--unpaced", "--data-dir", tmp.Path, "--screenshot", png, .. args]);
         var r = run.WaitForExit(seconds);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var shot = new StbTextureDecoder().Decode(File.ReadAllBytes(png));

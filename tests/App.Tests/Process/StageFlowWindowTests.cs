@@ -43,7 +43,7 @@ public class StageFlowWindowTests
             AssertOn(screen, sim);
 
         string[] args = ["--scene", "game", "--controls", "keyboard", "--ad-server", "none", "--frames", frames.ToString()];
-        // The window plays in real time: 60 frames a second, and a minute for the start and the exit.
+        // A deadline only: unpaced, the window plays faster than real time; a minute more for the start and the exit.
         var shot = ScreenCheck.Screenshot(tmp, (int)(frames / 60) + 60, script is null ? args : [.. args, "--input", script]);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         foreach (var (x, y, colour) in Marks[screen]) AssertNear(shot, x, y, colour);

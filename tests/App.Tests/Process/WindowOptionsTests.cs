@@ -11,7 +11,7 @@ public class WindowOptionsTests
         var input = tmp.File("input.txt");
         File.WriteAllText(input, script);
         var png = tmp.File("shot.png");
-        var r = AppProcess.Run(true, ["--mute", "--ad-server", "none", "--data-dir", tmp.Path, "--scene", "options", "--input", input, "--screenshot", png, .. args]);
+        var r = AppProcess.Run(true, ["--mute", "--unpaced", "--ad-server", "none", "--data-dir", tmp.Path, "--scene", "options", "--input", input, "--screenshot", png, .. args]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         return new StbTextureDecoder().Decode(File.ReadAllBytes(png))!;
     }

@@ -48,22 +48,23 @@ public class WindowSmokeTests
     {
         using var tmp = new TempFolder();
         var log = tmp.File("korvath.log");
-        var r = AppProcess.Run(true, "--mute", "--data-dir", tmp.Path, "--scene", "first", "--frames", "30", "--ad-server", mode, "--log", log);
+        var r = AppProcess.Run(true, "--mute", "--unpaced", "--data-dir", tmp.Path, "--scene", "first", "--frames", "30", "--ad-server", mode, "--log", log);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Equal(serves, File.ReadAllText(log).Contains("serving on http://127.0.0.1:"));
     }
 
-    [Fact]
-    public void Without_a_frame_count_the_screenshot_is_written_when_the_game_is_told_to_quit()
+    [Theory]
+    [InlineData("paced")]
+    [InlineData("unpaced")]
+    public void Without_a_frame_count_the_screenshot_is_written_when_the_game_is_told_to_quit(string pacing)
     {
         using var tmp = new TempFolder();
         var png = tmp.File("shot.png");
         var log = tmp.File("korvath.log");
-        using var game = AppProcess.Start(true, null, "--mute", "--ad-server", "none", "--data-dir", tmp.Path, "--scene", "game", "--screenshot", png, "--log", log);
-        // The sound line comes once the window is open; a moment later frames are being drawn.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("sound: muted")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-        Thread.Sleep(500);
+        string[] args = ["--mute", "--ad-server", "none", "--data-dir", tmp.Path, "--scene", "game", "--screenshot", png, "--log", log];
+        using var game = AppProcess.Start(true, null, pacing == "unpaced" ? [.. args, "--unpaced"] : args);
+        // The game's first step logs the banner it asks for: by then the window is drawing and listens for the signal.
+        game.WaitForLog(log, "Showing Banner");
         game.Terminate();
         var r = game.WaitForExit();
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
