@@ -30,7 +30,7 @@ public static class CommandLineParser
           --unpaced      present each frame as soon as it is drawn: no vsync, no frame limit, one fixed
                          step a frame (1/60 s, or --fixed-dt's)
           --seed         seed of the game's random numbers (default 1)
-          --input        replay an input script (its format is in the README)
+          --input        replay an input script (its format is in docs/play.md)
           --digest       print a hash of the scene state at the end
           --data-dir     the data folder (default $KORVATH_DATA_DIR, else $XDG_DATA_HOME/korvath,
                          else ~/.local/share/korvath)
