@@ -228,6 +228,7 @@ public sealed class WebRequestTests : IDisposable
         var held = WebRequest.Get(silent.BaseAddress + "page");
         _f.Scene.Tasks.Send(r);
         _f.Scene.Tasks.Send(held);
+        _f.Scene.Tasks.Send(r);
 
         Assert.True(Sandbox.AwaitArrival(r));
         Assert.False(Sandbox.AwaitArrival(held, seconds: 0.2));
@@ -235,10 +236,12 @@ public sealed class WebRequestTests : IDisposable
         Assert.False(r.IsDone);
         Assert.Equal(WebResult.InProgress, r.Result);
         Assert.Equal("", r.Text);
+        Assert.Equal(2, _f.Scene.Tasks.InFlight);
 
         _f.Step();
         Assert.Equal((true, "body"), (r.IsDone, r.Text));
         Assert.False(held.IsDone);
+        Assert.Equal(1, _f.Scene.Tasks.InFlight);
     }
 
     [Fact]
