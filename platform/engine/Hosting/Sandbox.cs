@@ -2,6 +2,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
+using Korvath.Engine.Web;
 
 namespace Korvath.Engine.Hosting;
 
@@ -14,7 +15,9 @@ public sealed class Sandbox : IDisposable
     private readonly InputFrame _input = new();
 
     /// <param name="services">The platform services handed in, as <see cref="RuntimeOptions.Services"/>.</param>
-    public Sandbox(ulong seed = 1, Action<Scene>? build = null, ITextureDecoder? textureDecoder = null, IReadOnlyList<Func<Runtime, object>>? services = null)
+    /// <param name="deterministic">A runtime as a headless run has: each web outcome shows a fixed number of steps after its request.</param>
+    public Sandbox(ulong seed = 1, Action<Scene>? build = null, ITextureDecoder? textureDecoder = null,
+        IReadOnlyList<Func<Runtime, object>>? services = null, bool deterministic = false)
     {
         Root = Directory.CreateTempSubdirectory("korvath-").FullName;
         Runtime = new Runtime(new RuntimeOptions
@@ -23,6 +26,7 @@ public sealed class Sandbox : IDisposable
             Seed = seed,
             TextureDecoder = textureDecoder,
             Services = services ?? [],
+            Deterministic = deterministic,
             LogToConsole = false,
         });
         Runtime.Log.StartCapture();
@@ -54,6 +58,16 @@ public sealed class Sandbox : IDisposable
             Thread.Sleep(1);
         }
         return frames;
+    }
+
+    /// <summary>
+    /// Waits without a step until the network is done with a sent request: its outcome has come, though the game
+    /// sees it only once a step publishes it. False when it has not come within <paramref name="seconds"/>.
+    /// </summary>
+    public static bool AwaitArrival(WebRequest request, double seconds = 10)
+    {
+        if (!request.IsSent) throw new InvalidOperationException($"{request.Method} {request.Url} has not been sent");
+        return request.AwaitArrival(TimeSpan.FromSeconds(seconds));
     }
 
     public void Dispose()

@@ -26,6 +26,9 @@ public sealed class TaskRunner : ISceneSystem
 
     internal Scene Scene { get; }
 
+    /// <summary>Requests sent through this runner whose outcome it has not published yet.</summary>
+    public int InFlight => _inFlight.Count;
+
     /// <summary>Starts a task on <paramref name="host"/> and runs it at once up to its first wait.</summary>
     public TaskHandle Start(Component host, IEnumerator<Wait> routine)
     {

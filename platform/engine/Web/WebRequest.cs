@@ -85,11 +85,32 @@ public sealed class WebRequest
     internal bool Publish(bool wait)
     {
         if (_published is not null) return true;
-        if (wait)
-            lock (_arrival)
-                while (_arrived is null) Monitor.Wait(_arrival);
+        if (wait) AwaitArrival(null);
         _published = Volatile.Read(ref _arrived);
         return _published is not null;
+    }
+
+    /// <summary>
+    /// Blocks until the outcome has arrived, shown or not, for at most <paramref name="timeout"/> (none: as long as
+    /// the transport's bounds let it take). True once it has.
+    /// </summary>
+    internal bool AwaitArrival(TimeSpan? timeout)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        lock (_arrival)
+        {
+            while (_arrived is null)
+            {
+                if (timeout is null)
+                {
+                    Monitor.Wait(_arrival);
+                    continue;
+                }
+                var left = timeout.Value - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_arrival, left)) return _arrived is not null;
+            }
+        }
+        return true;
     }
 
     private async Task Run(Uri uri) => Arrive(await WebTransport.Fetch(uri, HttpMethod, _form, Bounds, MaxBodyBytes).ConfigureAwait(false));

@@ -80,7 +80,7 @@ public sealed class AdSelectionTests : IDisposable
         ads.ShowBanner();
         ads.DestroyBanner();
         Assert.False(ads.ads.selectingBanner);
-        _w.StepForSeconds(0.8);
+        _w.StepUntilAnswered();
 
         Assert.Empty(_w.Calls);
         Assert.Equal("", ads.ads.currentShownBanner);

@@ -125,11 +125,14 @@ public sealed class AdWorld : IDisposable
     /// <summary>Steps a few frames with time for I/O between them, for things that must not happen.</summary>
     public void StepFor(int frames) => Sandbox.StepUntil(() => frames-- <= 0);
 
-    /// <summary>Steps frames for a while of real time, long enough for a slowed answer to have come.</summary>
-    public void StepForSeconds(double seconds)
+    /// <summary>
+    /// Steps until no request has been in flight for half a second of game time: every answer the framework
+    /// waited for has come and been acted on, and brought no further request. For things that must not happen.
+    /// </summary>
+    public void StepUntilAnswered()
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Sandbox.StepUntil(() => watch.Elapsed.TotalSeconds >= seconds, seconds + 10);
+        int quiet = 0;
+        StepUntil(() => (quiet = Sandbox.Scene.Tasks.InFlight == 0 ? quiet + 1 : 0) > 30);
     }
 
     /// <summary>The reports the server received, oldest first, each as its fields in the order sent.</summary>

@@ -131,13 +131,15 @@ public sealed class ServeDecisionTests : IDisposable
     [Fact]
     public void A_serve_decision_waits_until_the_manager_is_ready()
     {
-        _w.SetFault("slow:0.3");
+        // Held until the fault is lifted, however long the steps take.
+        _w.SetFault("hang");
         var manager = _w.Build().ads;
         var serve = new TaskWithData(_w.Host, manager.ServeAd(AdType.Banner));
 
         _w.StepFor(3);
         Assert.True(serve.task.IsRunning);
         Assert.False(manager.adsReady);
+        _w.SetFault("none");
         _w.StepUntil(() => !serve.task.IsRunning);
         Assert.True(manager.adsReady);
     }

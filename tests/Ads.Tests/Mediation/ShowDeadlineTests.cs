@@ -62,7 +62,7 @@ public sealed class ShowDeadlineTests
         // Nothing of the given-up show comes later, even once the server answers again.
         int shows = ModuleShows();
         w.SetFault("none");
-        w.StepForSeconds(1.5);
+        w.StepUntilAnswered();
         Assert.Equal((1, shows), (closed, ModuleShows()));
 
         w.StepUntil(() => ads.ads.adsReady);

@@ -89,7 +89,7 @@ public sealed class OwnNetworkWorld : IDisposable
     public Start Begin(INetworkState? network = null)
     {
         Directory.CreateDirectory(Folders.AssetsDir);
-        // The show deadline runs on the sandbox's real time, some fifteen times the wall clock's: far off, as these tests do not time it.
+        // The show deadline runs on game time: far off, as these tests do not time it.
         var settings = new OrvaneModuleSettings { AndroidAppId = "com.test.korvath", TargetServer = ServerUrl, DevServer = ServerUrl, ShowDeadlineSeconds = 3600 };
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.json"), JsonSerializer.Serialize(settings, new JsonSerializerOptions { IncludeFields = true }));
         File.WriteAllText(Path.Combine(Folders.AssetsDir, "OrvaneAdSettings.AdMob.json"), "{}");
@@ -102,7 +102,9 @@ public sealed class OwnNetworkWorld : IDisposable
 
         public Start(DataFolders folders, INetworkState? network)
         {
-            Runtime = new Runtime(new RuntimeOptions { Folders = folders, LogToConsole = false, InMemoryPreferences = true, Network = network });
+            // Deterministic, as a headless run is: each answer reaches the game a fixed number of steps after its
+            // request, so what the steps below see is the same however loaded the machine.
+            Runtime = new Runtime(new RuntimeOptions { Folders = folders, Deterministic = true, LogToConsole = false, InMemoryPreferences = true, Network = network });
             Runtime.Log.StartCapture();
             Runtime.RegisterScene(0, "start", _ => { });
             Runtime.LoadScene(0);
@@ -118,25 +120,20 @@ public sealed class OwnNetworkWorld : IDisposable
         public Scene Scene => Runtime.Current!;
         public OrvaneAdModule? Module => Ads.ads.orvaneAds as OrvaneAdModule;
 
-        public void StepUntil(Func<bool> done, double seconds = 20)
+        /// <summary>Steps until the condition holds, for at most a minute of game time.</summary>
+        public void StepUntil(Func<bool> done)
         {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!done())
+            for (int frames = 0; !done(); frames++)
             {
-                if (watch.Elapsed.TotalSeconds > seconds)
+                if (frames == 60 * 60)
                     throw new TimeoutException("still waiting; the log:\n" + string.Join("\n", Runtime.Log.Captured.Select(l => $"{l.Level}: {l.Text}")));
-                Runtime.Step(FrameClock.FixedStep, _input);
-                Thread.Sleep(1);
+                Step(1);
             }
         }
 
         public void Step(int frames)
         {
-            for (int i = 0; i < frames; i++)
-            {
-                Runtime.Step(FrameClock.FixedStep, _input);
-                Thread.Sleep(1);
-            }
+            for (int i = 0; i < frames; i++) Runtime.Step(FrameClock.FixedStep, _input);
         }
 
         /// <summary>Steps until the own module has fetched everything it fetches at a start.</summary>

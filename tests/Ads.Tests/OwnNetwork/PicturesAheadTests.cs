@@ -11,14 +11,15 @@ namespace Ads.Tests.OwnNetwork;
 
 public sealed class PicturesAheadTests
 {
-    /// <summary>A decoder that takes its time, as a worker of a loaded machine does.</summary>
-    private sealed class SlowDecoder : ITextureDecoder
+    /// <summary>A decoder that holds each picture until the main thread waits for one, as a worker of a loaded machine may.</summary>
+    private sealed class HeldDecoder(Thread main) : ITextureDecoder
     {
         private readonly StbTextureDecoder _inner = new();
 
         public Texture? Decode(ReadOnlySpan<byte> encoded, string name = "")
         {
-            Thread.Sleep(300);
+            // Not for ever: a view that never waits is caught by the counts below, not by a hang.
+            SpinWait.SpinUntil(() => (main.ThreadState & ThreadState.WaitSleepJoin) != 0, TimeSpan.FromSeconds(10));
             return _inner.Decode(encoded, name);
         }
 
@@ -43,7 +44,7 @@ public sealed class PicturesAheadTests
     public void An_ad_chosen_for_a_view_is_decoded_off_the_main_thread_and_what_the_view_draws_is_asked_up_ahead_whether_or_not_the_view_waited(
         AdType type, bool decodedBeforeTheView, string shown)
     {
-        var decoder = new CountingTextureDecoder(decodedBeforeTheView ? new StbTextureDecoder() : new SlowDecoder(), Environment.CurrentManagedThreadId);
+        var decoder = new CountingTextureDecoder(decodedBeforeTheView ? new StbTextureDecoder() : new HeldDecoder(Thread.CurrentThread), Environment.CurrentManagedThreadId);
         using var w = new ViewWorld(1280, 720, 96f, decoder);
         var uploads = w.Sandbox.Runtime.Uploads;
         uploads.Attach();
@@ -61,7 +62,7 @@ public sealed class PicturesAheadTests
         {
             while (uploads.Next() is { } t) asked.Add(t);
         }
-        // Decoded before the view, or under way on the workers when the view comes (each takes 300 ms).
+        // Decoded before the view, or under way on the workers when the view comes (and held until it waits).
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while ((decodedBeforeTheView ? asked.Count < 2 : decoder.Elsewhere < 2) && waited.Elapsed.TotalSeconds < 10) TakeAsked();
         Assert.Equal(0, decoder.OnThread);

@@ -18,29 +18,23 @@ public sealed class NullSink : IDisposable
     public NullSink()
     {
         _recording = _runtime.File("out.raw");
-        _server = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--load=module-null-sink sink_name=out",
-            "--load=module-native-protocol-unix");
-        // The server is up once its socket answers.
-        var watch = Stopwatch.StartNew();
-        while (!Answers())
-        {
-            if (watch.Elapsed.TotalSeconds > 10) throw new InvalidOperationException("the PulseAudio server did not start");
-            Thread.Sleep(100);
-        }
-    }
-
-    private bool Answers()
-    {
-        using var probe = Start("pactl", "info");
-        probe.WaitForExit();
-        return probe.ExitCode == 0;
+        // The server says when its modules are loaded and its socket listens.
+        var started = new TaskCompletionSource();
+        _server = Start(line =>
+            {
+                if (line.EndsWith("Daemon startup complete.", StringComparison.Ordinal)) started.TrySetResult();
+            },
+            "pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-level=info", "--log-target=stderr",
+            "--load=module-null-sink sink_name=out", "--load=module-native-protocol-unix");
+        if (Task.WaitAny([started.Task, _server.WaitForExitAsync()], TimeSpan.FromSeconds(10)) != 0)
+            throw new InvalidOperationException("the PulseAudio server did not start");
     }
 
     /// <summary>What a process needs in its environment to play into this sink.</summary>
     public IDictionary<string, string?> Environment => new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = _runtime.Path, ["PULSE_SINK"] = "out" };
 
     public void StartRecording() =>
-        _recorder = Start("parec", "-d", "out.monitor", "--format=s16le", "--rate=" + Rate, "--channels=2", "--raw", "--file-format=raw", _recording);
+        _recorder = Start(_ => { }, "parec", "-d", "out.monitor", "--format=s16le", "--rate=" + Rate, "--channels=2", "--raw", "--file-format=raw", _recording);
 
     /// <summary>Stops the recording and gives its samples, both channels averaged, as -1..1.</summary>
     public float[] StopRecording()
@@ -55,14 +49,14 @@ public sealed class NullSink : IDisposable
         return samples;
     }
 
-    private System.Diagnostics.Process Start(string file, params string[] args)
+    private System.Diagnostics.Process Start(Action<string> heard, string file, params string[] args)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_RUNTIME_DIR"] = _runtime.Path;
         var p = System.Diagnostics.Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, line) => heard(line.Data ?? "");
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;

@@ -1,3 +1,4 @@
+using Korvath.Engine.Audio;
 using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Storage;
 
@@ -25,6 +26,7 @@ public class SoundTests
     }
 
     private const double Window = 0.1;
+    private const double CentrePan = -3;
 
     /// <summary>The loudness of each tenth of a second, in dBFS.</summary>
     private static double[] Levels(float[] samples)
@@ -38,6 +40,34 @@ public class SoundTests
             levels[k] = 10 * Math.Log10(sum / window + 1e-12);
         }
         return levels;
+    }
+
+    /// <summary>The loudness of a song's own samples at a volume, for the tenth of a second from any time of it.</summary>
+    private sealed class SongLevels
+    {
+        private readonly double[] _energy; // running sums of the squared samples, both channels averaged as the recording is
+        private readonly int _rate;
+
+        public SongLevels(AudioClip song, float volume)
+        {
+            _rate = song.Frequency;
+            var samples = song.Samples;
+            _energy = new double[song.FrameCount + 1];
+            for (int f = 0; f < song.FrameCount; f++)
+            {
+                int i = f * song.Channels;
+                double s = (song.Channels == 2 ? (samples[i] + samples[i + 1]) / 2 : samples[i]) * volume;
+                _energy[f + 1] = _energy[f] + s * s;
+            }
+        }
+
+        /// <summary>In dBFS, as <see cref="Levels"/> measures.</summary>
+        public double At(double seconds)
+        {
+            int from = (int)Math.Round(seconds * _rate), length = (int)(_rate * Window);
+            Assert.True(from >= 0 && from + length < _energy.Length, $"song time {seconds:F2} s is past the song's {(_energy.Length - 1.0) / _rate:F1} s");
+            return 10 * Math.Log10((_energy[from + length] - _energy[from]) / length + 1e-12);
+        }
     }
 
     // The median of a stretch of windows, so one loud beat or one rest does not decide it.
@@ -55,7 +85,7 @@ public class SoundTests
         return peak;
     }
 
-    /// <summary>The longest run of windows whose neighbourhood is well below the recording's usual level: the pause.</summary>
+    /// <summary>The longest run of windows whose neighbourhood is well below the usual: the pause.</summary>
     private static (int Start, int End) QuietStretch(double[] levels, double below)
     {
         double usual = Median(levels, 0, levels.Length);
@@ -74,6 +104,33 @@ public class SoundTests
         return best;
     }
 
+    /// <summary>How much louder than the song's own samples at the stored volume each window of the recording is, in dB.</summary>
+    private static double[] AboveSong(double[] levels, SongLevels song, double songTimeAtStart) =>
+        levels.Select((level, k) => level - song.At(songTimeAtStart + k * Window)).ToArray();
+
+    /// <summary>
+    /// The song time at which the recording begins (it may begin a little after the music does): where the song's
+    /// loudness, tenth by tenth, follows the recording's most closely, and how closely (a correlation).
+    /// </summary>
+    private static (double Start, double Fit) SongTimeAtStart(double[] levels, SongLevels song)
+    {
+        (double Start, double Fit) best = (0, double.NegativeInfinity);
+        for (int hundredths = 0; hundredths <= 200; hundredths++)
+        {
+            double start = hundredths / 100.0;
+            double fit = Correlation(levels.Select((level, k) => (level, song.At(start + k * Window))).ToArray());
+            if (fit > best.Fit) best = (start, fit);
+        }
+        return best;
+    }
+
+    private static double Correlation((double X, double Y)[] pairs)
+    {
+        double mx = pairs.Average(p => p.X), my = pairs.Average(p => p.Y);
+        double sxy = pairs.Sum(p => (p.X - mx) * (p.Y - my)), sxx = pairs.Sum(p => (p.X - mx) * (p.X - mx)), syy = pairs.Sum(p => (p.Y - my) * (p.Y - my));
+        return sxy / Math.Sqrt(sxx * syy + 1e-12);
+    }
+
     [Fact]
     public void The_stage_music_plays_at_the_stored_volume_drops_to_a_quarter_while_paused_and_the_punches_are_heard_over_it()
     {
@@ -83,30 +140,31 @@ public class SoundTests
         File.WriteAllLines(script, ["0 press return", "150 press escape", "330 press escape",
             .. Enumerable.Range(0, 6).Select(i => $"{400 + 30 * i} press space")]);
         var heard = Record(data, "--scene", "game", "--controls", "keyboard", "--frames", "620", "--input", script);
-        var levels = Levels(heard);
+        // The sink is silent before the game's sound begins and after the game has gone.
+        var all = Levels(heard);
+        int first = Array.FindIndex(all, l => l > -100), last = Array.FindLastIndex(all, l => l > -100);
+        Assert.True(first >= 0, "nothing was heard");
+        var levels = all[first..(last + 1)];
 
-        // The recording may begin a little after the music does, so the pause is found by ear, not by the clock.
-        var pause = QuietStretch(levels, below: 8);
-        string heardAs = $"pause at windows {pause.Start}..{pause.End} of: " + string.Join(" ", levels.Select(l => l.ToString("F0")));
+        // Window by window against the song at the stored volume, so that neither the song's own loud and soft
+        // passages nor the point of the song the run is at when it pauses decide what counts as the pause.
+        var song = new SongLevels(ScreenCheck.Content.Clip("music/stage0"), StoredVolume);
+        var (songStart, fit) = SongTimeAtStart(levels, song);
+        var above = AboveSong(levels, song, songStart);
+        var pause = QuietStretch(above, below: 6);
+        string heardAs = $"pause at windows {pause.Start}..{pause.End}, the recording beginning at song time {songStart:F2} s (fit {fit:F2}); above the song: "
+            + string.Join(" ", above.Select(l => l.ToString("F0")));
         Assert.True((pause.End - pause.Start) * Window is >= 2.4 and <= 3.6, heardAs);
-        double before = Median(levels, pause.Start - 7, pause.Start - 1);
-        double drop = Median(levels, pause.Start + 2, pause.End - 2) - before;
+        double before = Median(above, pause.Start - 7, pause.Start - 1);
+        double drop = Median(above, pause.Start + 2, pause.End - 2) - before;
         Assert.True(drop is >= -12 - 5 and <= -12 + 5, $"paused {drop:F1} dB; {heardAs}"); // a quarter is 12 dB down
 
-        // Played on, the music sounds as its own samples do at the stored volume (song time 5.7 to 6.5 s).
-        var song = ScreenCheck.Content.Clip("music/stage0");
-        var scaled = new float[NullSink.Rate * 7];
-        for (int i = 0; i < scaled.Length; i++)
-        {
-            // both channels averaged, as the recording is
-            int frame = i * song.Channels;
-            float sample = song.Channels == 2 ? (song.Samples[frame] + song.Samples[frame + 1]) / 2 : song.Samples[frame];
-            scaled[i] = sample * StoredVolume;
-        }
-        double expected = Median(Levels(scaled), 57, 65), played = Median(levels, pause.End + 2, pause.End + 10);
-        Assert.True(Math.Abs(played - expected) <= 4, $"played on at {played:F1} dBFS, its samples at the stored volume {expected:F1}; {heardAs}");
+        // Played on, the music sounds as its own samples do at the stored volume, a mono clip reaching each
+        // channel 3 dB down (the mixer's centre pan).
+        double played = Median(above, pause.End + 2, pause.End + 10);
+        Assert.True(Math.Abs(played - CentrePan) <= 3, $"played on {played:F1} dB against its samples at the stored volume, {CentrePan} expected; {heardAs}");
 
-        double resumed = pause.End * Window;
+        double resumed = (first + pause.End) * Window;
         Assert.True(Peak(heard, resumed + 1.2, resumed + 4) > 1.5f * Peak(heard, resumed + 0.2, resumed + 1.0), $"the punches stand out over the music; {heardAs}");
     }
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Korvath.Engine.Core;
-using Korvath.Engine.Input;
-using Korvath.Engine.Storage;
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Tasks;
 using Korvath.Engine.Web;
 
@@ -13,31 +12,13 @@ public sealed class DeterministicPublishTests : IDisposable
     private sealed class Host : Component { }
 
     private readonly LoopbackServer _server = new();
-    private readonly TempFolder _tmp = new("korvath-engine-");
-    private readonly Runtime _runtime;
-    private readonly InputFrame _input = new();
+    private readonly Sandbox _box = new(deterministic: true);
 
-    public DeterministicPublishTests()
-    {
-        _runtime = new Runtime(new RuntimeOptions
-        {
-            Folders = new DataFolders(Path.Combine(_tmp.Path, "data"), Path.Combine(_tmp.Path, "assets")),
-            Deterministic = true,
-            InMemoryPreferences = true,
-            LogToConsole = false,
-        });
-        _runtime.RegisterScene(0, "test", _ => { });
-        _runtime.LoadScene(0);
-    }
-
-    private Scene Scene => _runtime.Current!;
-
-    private void Step() => _runtime.Step(FrameClock.FixedStep, _input);
+    private Scene Scene => _box.Scene;
 
     public void Dispose()
     {
-        _runtime.Dispose();
-        _tmp.Dispose();
+        _box.Dispose();
         _server.Dispose();
     }
 
@@ -67,16 +48,17 @@ public sealed class DeterministicPublishTests : IDisposable
             resumedAt = Scene.FrameCount;
         }
 
-        for (int i = 0; i < 3; i++) Step();
+        _box.Step(3);
         int sentAt = Scene.FrameCount;
         host.StartTask(Fetch());
+        // The quick outcomes are in before the first step; the last step waits for the slow one.
+        if (answer != "slow") Assert.True(Sandbox.AwaitArrival(request));
         for (int i = 1; i < TaskRunner.DeterministicDelaySteps; i++)
         {
-            Thread.Sleep(50); // time enough for the quick outcomes to arrive, not for the slow one
-            Step();
+            _box.Step();
             Assert.False(request.IsDone, $"shown {i} steps after it was sent");
         }
-        Step();
+        _box.Step();
 
         Assert.Equal(sentAt + TaskRunner.DeterministicDelaySteps, resumedAt);
         Assert.Equal(expected, request.Result);

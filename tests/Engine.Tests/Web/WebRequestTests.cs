@@ -222,19 +222,26 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_finished_request_shows_only_once_a_frame_has_published_it()
     {
+        using var silent = new HostileServer(HostileServer.Conduct.NeverAnswers);
         _server.Answer("page", 200, "body");
         var r = WebRequest.Get(_server.BaseAddress + "page");
+        var held = WebRequest.Get(silent.BaseAddress + "page");
+        _f.Scene.Tasks.Send(r);
+        _f.Scene.Tasks.Send(held);
         _f.Scene.Tasks.Send(r);
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (_server.Requests.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
-        Thread.Sleep(200); // the answer has arrived by now, but no frame ran
+        Assert.True(Sandbox.AwaitArrival(r));
+        Assert.False(Sandbox.AwaitArrival(held, seconds: 0.2));
+        // the answer has arrived, but no frame ran
         Assert.False(r.IsDone);
         Assert.Equal(WebResult.InProgress, r.Result);
         Assert.Equal("", r.Text);
+        Assert.Equal(2, _f.Scene.Tasks.InFlight);
 
-        _f.StepUntil(() => r.IsDone);
-        Assert.Equal("body", r.Text);
+        _f.Step();
+        Assert.Equal((true, "body"), (r.IsDone, r.Text));
+        Assert.False(held.IsDone);
+        Assert.Equal(1, _f.Scene.Tasks.InFlight);
     }
 
     [Fact]

@@ -14,9 +14,10 @@ namespace Game.Tests.Player;
 /// </summary>
 public sealed class PlayerRig : IDisposable
 {
-    public PlayerRig(bool touchControls = false)
+    /// <param name="deterministic">Web outcomes show a fixed number of steps after their requests, as in a headless run.</param>
+    public PlayerRig(bool touchControls = false, bool deterministic = false)
     {
-        Sandbox = new Sandbox();
+        Sandbox = new Sandbox(deterministic: deterministic);
         var scene = Sandbox.Scene;
         Camera = scene.Create("MainCamera");
         Player = scene.Create("Player");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Korvath.Engine.Core;
@@ -11,13 +10,14 @@ namespace Game.Tests.Stage;
 /// The stage flow with a working ad framework: own-network settings whose server refuses every connection and
 /// the own network not enabled, so every interstitial asked for is reported closed as soon as its serve
 /// decision ends; with <c>adMob</c>, AdMob has an interstitial unit id and can be forced, its ads coming from
-/// the desktop stand-in. <see cref="Start"/> makes a new start of the game's ad glue on the same preferences.
+/// the desktop stand-in. The runtime is deterministic, as a headless run's is. <see cref="Start"/> makes a new
+/// start of the game's ad glue on the same preferences.
 /// </summary>
 public sealed class AdGlueRig : IDisposable
 {
     public AdGlueRig(bool withSettings = true, bool adMob = false)
     {
-        Flow = new FlowRig();
+        Flow = new FlowRig(deterministic: true);
         if (withSettings) WriteSettings(adMob);
         Start();
     }
@@ -43,17 +43,8 @@ public sealed class AdGlueRig : IDisposable
         return Glue;
     }
 
-    /// <summary>Steps until the condition holds, with time for the refused requests between frames.</summary>
-    public void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException("the ad framework did not get there");
-            Flow.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps until the condition holds; the step at which a refused request fails is the run's, whatever the machine's load.</summary>
+    public void StepUntil(Func<bool> done) => Flow.StepUntil(done);
 
     public reset GameOverPanel()
     {

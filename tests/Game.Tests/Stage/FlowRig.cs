@@ -20,9 +20,10 @@ public sealed class FlowRig : IDisposable
     public const float SongSeconds = 30f;
 
     /// <param name="musicVol">The stored volume the components find at their start; null stores none.</param>
-    public FlowRig(float? musicVol = null)
+    /// <param name="deterministic">See <see cref="PlayerRig(bool, bool)"/>.</param>
+    public FlowRig(float? musicVol = null, bool deterministic = false)
     {
-        Rig = new PlayerRig();
+        Rig = new PlayerRig(deterministic: deterministic);
         var scene = Rig.Scene;
         if (musicVol is { } v) scene.Runtime.Prefs.SetFloat("MusicVol", v);
         Mind = scene.Create("MasterMind");
