@@ -55,11 +55,16 @@ public class PadPlayTests
     {
         using var rig = new PlayerRig();
         var root = rig.Scene.Create("Panel");
+        RectTransform.Of(root).SizeDelta = new Vector2(400, 300);
         var menu = root.AddComponent<KeyMenu>();
         var pressed = new List<string>();
         foreach (var name in new[] { "First", "Second", "Third" })
         {
-            var b = rig.Scene.Create(name, root).AddComponent<Button>();
+            // a column, as the menus lay out theirs: the highlight moves by where the buttons stand
+            var o = rig.Scene.Create(name, root);
+            RectTransform.Of(o).SizeDelta = new Vector2(200, 40);
+            RectTransform.Of(o).AnchoredPosition = new Vector2(0, -50 * menu.items.Count);
+            var b = o.AddComponent<Button>();
             b.OnClick.Add(() => pressed.Add(name));
             menu.items.Add(b);
         }
