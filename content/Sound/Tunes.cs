@@ -10,10 +10,6 @@ public static class Tunes
 {
     public static IReadOnlyList<Song> Songs { get; } = new[] { Title(), Downtown(), Harbour(), Neon(), Factory(), Boss() };
 
-    public static IReadOnlyList<SoundRecipe> All { get; } = Songs
-        .Select(s => new SoundRecipe(s.Name, s.Pitch, true, rate => Sequencer.Render(s, rate)) { Music = true })
-        .ToArray();
-
     // Title: heroic A minor, straight and fast.
     private static Song Title() => new("music/title", 150, "ABABCDCD", new[]
     {
