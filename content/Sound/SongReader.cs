@@ -12,19 +12,30 @@ public sealed class SongReader : ISampleReader
 {
     private const int Block = 1024;
     private const float DcCutoff = 10;
+    /// <summary>A note's sound unheard this long (in seconds of the clip) is let go; the next time it is made anew.</summary>
+    private const double Keep = 8;
 
     private readonly Score _score;
     private readonly float _gain;
     private readonly float _dcPole;
     private readonly int _loopNote;
     private readonly (float Left, float Right)[] _pans;
-    private readonly Dictionary<(int, int, string, int), (float[] Left, float[] Right)> _sounds = new();
+    private readonly Dictionary<(int, int, string, int), Sound> _sounds = new();
+    private readonly List<(int, int, string, int)> _stale = new();
+    private readonly int _keepFrames;
+    private long _played, _sweptAt;
     private readonly List<Voice> _voices = new();
     private readonly float[] _left = new float[Block], _right = new float[Block], _send = new float[Block];
     private readonly float[] _echoLeft, _echoRight;
     private int _echoAt;
     private int _frame, _next;
     private float _dcInLeft, _dcOutLeft, _dcInRight, _dcOutRight;
+
+    private sealed class Sound
+    {
+        public required float[] Left, Right;
+        public long HeardAt;
+    }
 
     private struct Voice
     {
@@ -46,6 +57,7 @@ public sealed class SongReader : ISampleReader
         bool echo = score.EchoDelay > 0 && score.Song.Channels.Any(c => c.Echo > 0);
         _echoLeft = new float[echo ? score.EchoDelay : 0];
         _echoRight = new float[_echoLeft.Length];
+        _keepFrames = (int)(Keep * score.Rate);
     }
 
     /// <summary>The song as a streamed stereo clip at the clip rate, made for the pitch the game plays it at.</summary>
@@ -75,7 +87,9 @@ public sealed class SongReader : ISampleReader
             Master(samples.Slice(done * 2, n * 2), n);
             done += n;
             _frame += n;
+            _played += n;
         }
+        if (_played - _sweptAt > _keepFrames / 4) Sweep();
         return done;
     }
 
@@ -112,14 +126,25 @@ public sealed class SongReader : ISampleReader
         if (!_sounds.TryGetValue(key, out var sound))
         {
             var left = _score.Render(note, channel.Chorus / 2);
-            _sounds[key] = sound = (left, channel.Chorus == 0 ? left : _score.Render(note, -channel.Chorus / 2));
+            _sounds[key] = sound = new Sound { Left = left, Right = channel.Chorus == 0 ? left : _score.Render(note, -channel.Chorus / 2) };
         }
+        sound.HeardAt = _played;
         var (l, r) = _pans[note.Channel];
         _voices.Add(new Voice
         {
             Left = sound.Left, Right = sound.Right, At = _frame - note.Start,
             LeftGain = note.Level * l, RightGain = note.Level * r, Send = note.Level * channel.Echo,
         });
+    }
+
+    /// <summary>Lets go of the sounds of notes not heard for a while, so a reader holds only what the song uses now.</summary>
+    private void Sweep()
+    {
+        _sweptAt = _played;
+        foreach (var (key, sound) in _sounds)
+            if (_played - sound.HeardAt > _keepFrames) _stale.Add(key);
+        foreach (var key in _stale) _sounds.Remove(key);
+        _stale.Clear();
     }
 
     /// <summary>A ping-pong echo: each repeat comes back from the other side.</summary>
