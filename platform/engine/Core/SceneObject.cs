@@ -66,6 +66,13 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// The object only shows or sounds the game's state and writes none of it (an effect, the title tune):
+    /// <see cref="Diagnostics.SceneDigest"/> leaves it out, with its children, so a run's digest is the same
+    /// with it as without it. A clone keeps the mark.
+    /// </summary>
+    public bool OnlyPresents { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active. Kept up to date on changes, so reading it is free.</summary>
