@@ -57,7 +57,7 @@ internal static class BossTheme
             "A4:8 F5:6 G5:2 | F5:8 Eb5:4 G5:4", "D5:6 Bb4:2 D5:2 Eb5:2 G5:4 | E5:8 E5:2 D5:2 C#5:2 A4:2",
             "A4:4 D5:4 F5:6 G5:2 | Eb5:4 G5:4 Bb5:6 Bb5:2", "Bb5:4 A5:2 G5:2 F5:4 D5:4 | E5:8 A5:4 C#6:4",
             SecondTheme, SecondAnswer))
-        { Echo = 0.25f, Pan = -0.35f, Levels = new Dictionary<char, float> { ['B'] = 0.75f, ['C'] = 0.75f, ['D'] = 0.75f, ['E'] = 0.75f } },
+        { Echo = 0.25f, Pan = -0.5f, Chorus = 0.1f, Levels = new Dictionary<char, float> { ['B'] = 0.75f, ['C'] = 0.75f, ['D'] = 0.75f, ['E'] = 0.75f } },
         new Channel(Arp with { ArpRate = 0, Decay = 0.08f, Sustain = 0.3f }, 0.16f, Lines("ijabcdefghklmnopqrstuvwBCDEFGT",
             Ost("Dm Dm"), Ost("Dm Dm"), Ost("Dm A7"),
             Ost("Dm Eb"), Ost("Bb A"), Ost("Dm Eb"), Ost("Gm A"),
@@ -68,7 +68,7 @@ internal static class BossTheme
             Ost("Bb A7"),
             Ost("Dm Eb"), Ost("Bb A"), Ost("Dm Eb"), Ost("Gm A"),
             Ost("Bb C"), Ost("Dm A"), Ost("Gm A7")))
-        { Pan = 0.45f, Echo = 0.1f, Levels = new Dictionary<char, float> { ['i'] = 1.3f, ['p'] = 1.3f, ['q'] = 1.3f, ['l'] = 0.8f, ['m'] = 0.8f, ['n'] = 0.8f, ['o'] = 0.8f } },
+        { Pan = 0.5f, Echo = 0.1f, Chorus = 0.06f, Levels = new Dictionary<char, float> { ['i'] = 1.3f, ['j'] = 1.2f, ['p'] = 1.3f, ['q'] = 1.3f, ['l'] = 0.8f, ['m'] = 0.8f, ['n'] = 0.8f, ['o'] = 0.8f } },
         new Channel(SawBass, 0.4f, Lines("jabcdefghklmnopqrstuvwBCDEFGT",
             Groove(Pulse, "D2 D2"), Groove(Pulse, "D2 D2"),
             Groove(Pulse, "D2 Eb2"), Groove(Pulse, "Bb1 A1"), Groove(Pulse, "D2 Eb2"), Groove(Pulse, "G1 A1"),
@@ -78,7 +78,8 @@ internal static class BossTheme
             Groove(Pulse, "F2 F#2"), Groove(Pulse, "Db2 C2"), Groove(Pulse, "F2 F#2"), Groove(Pulse, "Bb1 C2"),
             Groove(Pulse, "Bb1 A1"),
             Groove(Pulse, "D2 Eb2"), Groove(Pulse, "Bb1 A1"), Groove(Pulse, "D2 Eb2"), Groove(Pulse, "G1 A1"),
-            Groove(Pulse, "Bb1 C2"), Groove(Pulse, "D2 A1"), Groove(Pulse, "G1 A1"))),
+            Groove(Pulse, "Bb1 C2"), Groove(Pulse, "D2 A1"), Groove(Pulse, "G1 A1")))
+        { Levels = new Dictionary<char, float> { ['j'] = 0.7f, ['a'] = 0.85f, ['f'] = 0.85f, ['g'] = 0.85f, ['h'] = 0.85f, ['k'] = 0.85f } },
         new Channel(Pad, 0.1f, Lines("abcdefghklmnopqrstuvwBCDEFGT",
             Hold("D3m D3m"), Hold("D3m Eb3M"), Hold("Bb2M A2M"), Hold("D3m Eb3M"), Hold("G2m A2M"),
             Hold("Bb2M C3M"), Hold("D3m A2M"), Hold("Bb2M C3M"), Hold("G2m A27"),

@@ -53,8 +53,8 @@ internal static class DowntownTheme
             BridgeOne, BridgeTwo, BridgeThree, BridgeFour,
             "G5:12 F#5:4 | D5:16", "E5:12 G5:4 | F#5:16", "B5:8 A5:4 G5:4 | F#5:8 A5:8", "G5:8 E5:8 | F#5:8 D#5:8"))
         { Echo = 0.35f, Pan = -0.4f, Levels = new Dictionary<char, float> { ['w'] = 0.7f, ['x'] = 0.7f, ['y'] = 0.7f, ['z'] = 0.7f } },
-        new Channel(SlapBass, 0.42f, Lines("ijabcdefghklmnopqrstuvwxyzT",
-            Groove(Funk, "D2 G2"), Groove(Funk, "D2 G2"),
+        new Channel(SlapBass, 0.42f, Lines("jabcdefghklmnopqrstuvwxyzT",
+            Groove(Funk, "D2 G2"),
             Groove(Funk, "D2 G2"), Groove(Funk, "D2 G2"), Groove(Funk, "D2 G2"), Groove(Funk, "Bb1 C2"),
             Groove(Funk, "Bb1 C2"), Groove(Funk, "A1 A1"),
             Groove(FunkDrive, "D2 A1"), Groove(FunkDrive, "Bb1 C2"), Groove(FunkDrive, "D2 A1"), Groove(FunkDrive, "G1 A1"),
@@ -65,7 +65,7 @@ internal static class DowntownTheme
             Groove(Funk, "E2 A1"), Groove(Funk, "E2 A1"),
             Groove(FunkDrive, "E2 B1"), Groove(FunkDrive, "C2 D2"), Groove(FunkDrive, "E2 B1"), Groove(FunkDrive, "A1 B1"),
             Groove(Funk, "C2 A1")))
-        { Levels = new Dictionary<char, float> { ['m'] = 0.85f, ['n'] = 0.85f, ['q'] = 0.8f, ['r'] = 0.8f, ['s'] = 0.8f, ['t'] = 0.85f } },
+        { Levels = new Dictionary<char, float> { ['j'] = 0.75f, ['m'] = 0.6f, ['n'] = 0.6f, ['o'] = 0.8f, ['p'] = 0.85f, ['q'] = 0.8f, ['r'] = 0.8f, ['s'] = 0.8f, ['t'] = 0.85f } },
         new Channel(Stab, 0.16f, Lines("ijabcdefghklopuvwxyzT",
             Groove(OffBeat, "D4m7 G37"), Groove(OffBeat, "D4m7 G37"),
             Groove(OffBeat, "D4m7 G37"), Groove(OffBeat, "D4m7 G37"), Groove(OffBeat, "D4m7 G37"), Groove(OffBeat, "Bb3M7 C4M"),
@@ -75,17 +75,17 @@ internal static class DowntownTheme
             Groove(OffBeat, "E4m7 A37"), Groove(OffBeat, "E4m7 A37"),
             Groove(Pushes, "E4m7 B3m7"), Groove(Pushes, "C4M7 D4M"), Groove(Pushes, "E4m7 B3m7"), Groove(Pushes, "A37 B37"),
             Groove(OffBeat, "C4M A37")))
-        { Pan = -0.6f, Chorus = 0.1f, Levels = new Dictionary<char, float> { ['i'] = 0.8f } },
-        new Channel(Pluck, 0.2f, Lines("jmnopwxyz",
-            Groove(". . x . . . x . . . x . x . x .", "D4m7 G37"),
+        { Pan = -0.6f, Chorus = 0.1f, Levels = new Dictionary<char, float> { ['i'] = 1.6f } },
+        new Channel(Pluck, 0.2f, Lines("ijmnopwxyz",
+            Groove("x . . . . . . . x . . . . . . .", "D4m7 G37"), Groove(". . x . . . x . . . x . x . x .", "D4m7 G37"),
             Groove("x . . x . . x . . x . . x . x .", "D4m7 D4m7"), Groove("x . . x . . x . . x . . x . x .", "D4m7 D4m7"),
             Groove("x . x . x . x . x . x . x . x .", "G3m7 A37"), Groove("x x x x x x x x x x x x x x x x", "Bb3M7 A37"),
             Groove(". x . x . x . x", "E4m7 B3m7"), Groove(". x . x . x . x", "C4M7 D4M"), Groove(". x . x . x . x", "E4m7 B3m7"), Groove(". x . x . x . x", "A37 B37")))
-        { Pan = 0.6f, Echo = 0.15f, Levels = new Dictionary<char, float> { ['o'] = 0.8f, ['p'] = 1.1f } },
-        new Channel(Pad, 0.1f, Lines("qrstwxyz",
-            Hold("Bb3M7 A3m7"), Hold("G3m7 A3m7"), Hold("Bb3M7 C4M"), Hold("C4M D4M"),
+        { Pan = 0.6f, Echo = 0.15f, Chorus = 0.1f, Levels = new Dictionary<char, float> { ['i'] = 1.3f, ['m'] = 1.6f, ['n'] = 1.6f, ['o'] = 1.2f, ['p'] = 1.3f } },
+        new Channel(Pad, 0.1f, Lines("ijqrstwxyz",
+            Hold("D4m7 G37"), Hold("D4m7 G37"), Hold("Bb3M7 A3m7"), Hold("G3m7 A3m7"), Hold("Bb3M7 C4M"), Hold("C4M D4M"),
             Hold("E4m7 B3m7"), Hold("C4M7 D4M"), Hold("E4m7 B3m7"), Hold("A37 B37")))
-        { Chorus = 0.12f },
+        { Chorus = 0.12f, Levels = new Dictionary<char, float> { ['i'] = 3.2f, ['j'] = 2f } },
         new Channel(Arp, 0.5f, Lines("jabcdefghklmnopqrstuvwxyzT",
             "k . . . k . . . k . . . k . . . | k . . . k . . . s . s . s s s s",
             Verse, Verse, Verse, VerseFill, Verse, "k . . k s . . k . k k . s . . . | k . s . k s . s s . s s t t u u",
@@ -97,7 +97,7 @@ internal static class DowntownTheme
             Verse, VerseFill,
             Chorus, Chorus, Chorus, ChorusFill,
             "k . . k s . . k . k k . s . . . | k . s s t t t t u u u u s s s s"))
-        { Kit = Kit, Levels = new Dictionary<char, float> { ['m'] = 0.8f, ['n'] = 0.8f, ['o'] = 0.75f, ['p'] = 0.95f, ['q'] = 0.8f, ['r'] = 0.8f, ['s'] = 0.8f, ['t'] = 0.85f } },
+        { Kit = Kit, Levels = new Dictionary<char, float> { ['j'] = 0.8f, ['m'] = 0.7f, ['n'] = 0.7f, ['o'] = 0.7f, ['p'] = 0.95f, ['q'] = 0.8f, ['r'] = 0.8f, ['s'] = 0.8f, ['t'] = 0.85f } },
         new Channel(Arp, 0.3f, Lines("ijabcdefghklmnopqrstuvwxyzT",
             "h . h h h . o h", "h . h h h . o h",
             "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h o h", "h h o h",

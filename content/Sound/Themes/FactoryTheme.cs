@@ -62,7 +62,8 @@ internal static class FactoryTheme
             Groove(Gallop, "C2 D2"), Groove(Gallop, "E2 B1"), Groove(Gallop, "C2 D2"), Groove(Gallop, "A1 B1"),
             Groove(Chug, "E2 F2"), Groove(Chug, "G2 A2"), Groove(Chug, "C2 D2"), Groove(Chug, "B1 B1"), Groove(Grind, "B1 B1"),
             Groove(Gallop, "D2 E2"), Groove(Gallop, "F#2 C#2"), Groove(Gallop, "D2 E2"), Groove(Gallop, "B1 C#2"),
-            Groove(Chug, "E2 G2"), Groove(Chug, "E2 F2"), Groove(Chug, "B1 B1"))),
+            Groove(Chug, "E2 G2"), Groove(Chug, "E2 F2"), Groove(Chug, "B1 B1")))
+        { Levels = new Dictionary<char, float> { ['i'] = 0.5f, ['p'] = 0.8f, ['q'] = 0.8f } },
         new Channel(PowerChord, 0.18f, Lines("iabcdefghklmnopqrstuEFGHWz",
             Groove("x:8 x:8", "E3p E3p"),
             Groove(Hits, "E3p F3p"), Groove(Hits, "E3p G3p"), Groove(Hits, "E3p F3p"), Groove(Hits, "C3p D3p"),
@@ -72,7 +73,7 @@ internal static class FactoryTheme
             Groove("x:8 x:8", "C3p D3p"), Groove("x:8 x:8", "E3p B2p"), Groove("x:8 x:8", "C3p D3p"), Groove("x:8 x:4 x:4", "A2p B2p"),
             Groove("x:8 x:8", "D3p E3p"), Groove("x:8 x:8", "F#3p C#3p"), Groove("x:8 x:8", "D3p E3p"), Groove("x:8 x:4 x:4", "B2p C#3p"),
             Groove(Hits, "E3p G3p"), Groove(Hits, "E3p F3p")))
-        { Pan = -0.5f, Chorus = 0.15f, Levels = new Dictionary<char, float> { ['i'] = 0.7f } },
+        { Pan = -0.5f, Chorus = 0.15f, Levels = new Dictionary<char, float> { ['i'] = 1f } },
         new Channel(Arp, 0.5f, Lines("ijabcdefghklmnopqrstuvwxyYEFGHWzT",
             "k . k . k . k . k . k . k . k .", "k . k . s . k k k . k . s . k . | k . k . s . k k s s . s s s s s",
             Pound, Pound, Pound, PoundFill,
@@ -84,7 +85,7 @@ internal static class FactoryTheme
             Blast, Blast, Blast, Blast, "k . . . s . . . k . . . s . s s | k . k . s . s s s s s s s s s s",
             Stomp, Stomp, Stomp, Stomp + " | k . . k s . . k t t u u s s s s",
             Pound, PoundFill, "k . k . s . k k k . k . s . k . | t t u u t t u u s s s s s s s s"))
-        { Kit = Kit, Levels = new Dictionary<char, float> { ['i'] = 0.8f, ['n'] = 0.9f, ['o'] = 0.9f } },
+        { Kit = Kit, Levels = new Dictionary<char, float> { ['i'] = 0.6f, ['n'] = 0.9f, ['o'] = 0.9f, ['p'] = 0.8f } },
         new Channel(Arp, 0.28f, Lines("ijabcdefghklmnopqrstuvwxyYEFGHWzT",
             "h . h .", "h . m . h . h h",
             "c . m . h . h h | h . m . h . h h", "h . m . h . h h", "h . m . h . h h", "h . m . h . h h",

@@ -50,7 +50,7 @@ internal static class HarbourTheme
             "E5:4 G5:4 B5:4 G5:4 | C5:4 E5:4 G5:4 E5:4", "D5:4 G5:4 B5:4 G5:4 | D5:4 F#5:4 A5:4 F#5:4",
             "C5:2 E5:2 G5:8 G5:2 A5:2 | B5:4 A5:2 G5:2 F#5:8", "G5:6 F#5:2 D5:4 B4:4 | B4:4 E5:4 G5:8",
             "A5:6 G5:2 E5:4 C5:4 | D5:4 F#5:4 A5:8", "G5:4 B5:4 D6:8 | B5:6 A5:2 F#5:4 D#5:4"))
-        { Echo = 0.3f, Pan = 0.45f, Levels = new Dictionary<char, float> { ['k'] = 1.4f, ['l'] = 1.4f, ['s'] = 0.75f, ['t'] = 0.75f, ['v'] = 0.8f, ['w'] = 0.8f, ['x'] = 0.8f, ['y'] = 0.8f } },
+        { Echo = 0.3f, Pan = 0.5f, Levels = new Dictionary<char, float> { ['i'] = 1.4f, ['q'] = 1.4f, ['r'] = 1.4f, ['k'] = 1.4f, ['l'] = 1.4f, ['s'] = 0.75f, ['t'] = 0.75f, ['v'] = 0.8f, ['w'] = 0.8f, ['x'] = 0.8f, ['y'] = 0.8f } },
         new Channel(SoftBass, 0.5f, Lines("iabcdefghklmnopqrstvwxy",
             "E2:16 | E2:16",
             Groove(Lilt, "E2 C2"), Groove(Lilt, "G2 D2"), Groove(Lilt, "E2 C2"), Groove(Lilt, "A2 B1"),
@@ -60,7 +60,7 @@ internal static class HarbourTheme
             "E2:16 | E2:16", "C2:16 | B1:8 B1 . B1 . B1 B1 B1 B1",
             Groove(Lilt, "E2 C2"), Groove(Lilt, "G2 D2"),
             Groove(Lilt, "C2 D2"), Groove(Lilt, "B1 E2"), Groove(Lilt, "A1 D2"), Groove(Lilt, "G1 B1")))
-        { Levels = new Dictionary<char, float> { ['m'] = 0.8f, ['n'] = 0.8f, ['o'] = 0.8f, ['p'] = 0.85f } },
+        { Levels = new Dictionary<char, float> { ['i'] = 0.6f, ['q'] = 0.7f, ['r'] = 0.7f, ['m'] = 0.8f, ['n'] = 0.8f, ['o'] = 0.8f, ['p'] = 0.85f } },
         new Channel(Pad, 0.12f, Lines("iabcdefghklmnopqrstvwxy",
             Hold("E3m7 E3m7"),
             Hold("E4m C4M"), Hold("G3M D4M"), Hold("E4m C4M"), Hold("A3m B37"),
@@ -97,7 +97,7 @@ internal static class HarbourTheme
         new Channel(Arp, 0.5f, Lines("iq",
             "w . . . . . . . . . . . . . . . | . . . . . . . . w . . . . . . .",
             "w . . . . . . . . . . . . . . . | . . . . . . . . w . . . . . . ."))
-        { Kit = Sea, Pan = -0.2f },
+        { Kit = Sea, Pan = -0.6f },
     })
     { Swing = 0.33f, EchoSteps = 3, EchoFeedback = 0.42f, LoopFrom = 1, GainDb = -7.7f };
 }

@@ -49,7 +49,7 @@ internal static class NeonTheme
             "Ab5:8 F5:4 C5:4 | Bb5:8 G5:4 D5:4", "F5:4 Ab5:4 Db6:8 | D6:4 B5:4 G5:4 F5:4",
             "Ab5:6 C6:2 Ab5:4 Eb5:4 | F5:6 Bb5:2 D6:4 Bb5:4", "G5:6 Bb5:2 D6:4 D6:2 Bb5:2 | C6:8 Eb5:4 G5:4",
             "Ab5:6 C6:2 Eb6:4 Eb6:2 C6:2 | Bb5:6 D6:2 F6:4 F6:2 D6:2", "F6:4 Eb6:4 C6:4 Ab5:4 | B5:6 G5:2 D5:8"))
-        { Echo = 0.25f, Pan = -0.35f, Levels = new Dictionary<char, float> { ['s'] = 0.7f, ['t'] = 0.7f, ['u'] = 0.7f, ['v'] = 0.7f } },
+        { Echo = 0.25f, Pan = -0.45f, Chorus = 0.1f, Levels = new Dictionary<char, float> { ['s'] = 0.7f, ['t'] = 0.7f, ['u'] = 0.7f, ['v'] = 0.7f } },
         new Channel(SawBass, 0.36f, Lines("jabcdefghklnxyopqrstuvw",
             Groove(Drive, "C2 Ab1"),
             Groove(Drive, "C2 Ab1"), Groove(Drive, "Eb2 Bb1"), Groove(Drive, "C2 Ab1"), Groove(Drive, "F1 G1"),
@@ -59,7 +59,8 @@ internal static class NeonTheme
             Groove(Drive, "C2 Ab1"), Groove(Drive, "Eb2 Bb1"),
             Groove("x:8 x:4 o:4", "F1 G1"), Groove("x:8 x:4 o:4", "Ab1 Bb1"), Groove("x:8 x:4 o:4", "F1 G1"), Groove("x:8 x:4 o:4", "Db2 G1"),
             Groove(Rush, "Ab1 Bb1"), Groove(Rush, "G1 C2"), Groove(Rush, "Ab1 Bb1"), Groove(Rush, "F1 G1"),
-            Groove(Drive, "F1 G1"))),
+            Groove(Drive, "F1 G1")))
+        { Levels = new Dictionary<char, float> { ['j'] = 0.7f, ['o'] = 0.8f, ['p'] = 0.8f, ['q'] = 0.8f, ['r'] = 0.8f } },
         new Channel(Arp with { ArpRate = 8 }, 0.14f, Lines("ijabcdefghklmnxystuvw",
             Hold(Chords[0]), Hold(Chords[0]),
             Hold(Chords[0]), Hold(Chords[1]), Hold(Chords[2]), Hold(Chords[3]), Hold(Chords[4]), Hold(Chords[5]),

@@ -32,7 +32,7 @@ internal static class TitleTheme
             "A3m:8 . . A3m:2 C4M:4 | E3M:8 . . E3M:2 G#3d:4",
             "A5:4 F5:2 C5:2 A5:4 B5:2 A5:2 | G5:4 D5:2 B4:2 G5:4 A5:2 G5:2", "E5:8 C5:2 E5:2 A5:4 | G#5:4 E5:4 B4:6 .:2",
             "A5:4 F5:2 C5:2 A5:4 B5:2 C6:2 | B5:4 G5:2 D5:2 B5:4 C6:2 D6:2", "E5:4 A5:4 C6:4 E6:4 | E6:4 B5:4 G#5:4 E5:4"))
-        { Echo = 0.2f, Pan = -0.35f, Levels = new Dictionary<char, float> { ['m'] = 0.75f, ['n'] = 0.75f, ['o'] = 0.75f, ['p'] = 0.75f } },
+        { Echo = 0.2f, Pan = -0.4f, Chorus = 0.12f, Levels = new Dictionary<char, float> { ['i'] = 1.2f, ['m'] = 0.75f, ['n'] = 0.75f, ['o'] = 0.75f, ['p'] = 0.75f } },
         new Channel(Reed, 0.32f, Lines("kl", "F5:6 E5:2 D5:4 A5:4 | G5:6 F5:2 D5:4 B4:4", "E5:6 D5:2 C5:4 G5:4 | G#5:8 B5:4 D6:4"))
         { Echo = 0.4f, Pan = -0.25f },
         new Channel(SawBass, 0.4f, Lines("iabcdefghklmnop",
@@ -40,7 +40,8 @@ internal static class TitleTheme
             Groove(Drive, "A2 F2"), Groove(Drive, "G2 E2"), Groove(Drive, "A2 F2"), Groove(Drive, "G2 E2"),
             Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2"), Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2"),
             Groove("x:4 x:4 o:4 x:4", "D2 G2"), Groove("x:4 x:4 o:4 x:4", "C2 E2"),
-            Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2"), Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2"))),
+            Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2"), Groove(Drive, "F2 G2"), Groove(Drive, "A2 E2")))
+        { Levels = new Dictionary<char, float> { ['i'] = 0.5f } },
         new Channel(Arp, 0.12f, Lines("abcdefghklmnop",
             Hold("A4m F4M"), Hold("G4M E4M"), Hold("A4m F4M"), Hold("G4M E47"),
             Hold("F4M G4M"), Hold("A4m E47"), Hold("F4M G4M"), Hold("A4m E4M"),
@@ -54,7 +55,7 @@ internal static class TitleTheme
             Beat, Beat, Beat, Fill, Beat, Beat, Beat, Fill,
             "k . . . s . . . k . . . s . . .", "k . . . s . . . k . k . s . s s | k . s . k s . s s . s s t . t t",
             Beat, Beat, Beat, Fill))
-        { Kit = Kit },
+        { Kit = Kit, Levels = new Dictionary<char, float> { ['i'] = 0.7f } },
         new Channel(Arp, 0.32f, Lines("iabcdefghklmnop",
             "c . . . . . . . . . . . . . . . | c . . . . . . . . . . . . . . .",
             "c . h h h . h h h . h h h . o . | h . h h h . h h h . h h h . o .", "h . h h", "h . h h", "h . h h",
