@@ -104,7 +104,7 @@ internal static class BossTheme
             Stomp, Stomp, Stomp, StompFill,
             Stomp, Stomp, StompFill))
         { Kit = Kit, Levels = new Dictionary<char, float> { ['i'] = 0.7f, ['j'] = 0.8f, ['p'] = 0.9f, ['q'] = 1f, ['r'] = 0.9f } },
-        new Channel(Arp, 0.3f, Lines("abcdefghklmnorstuvwBCDEFGT",
+        new Channel(Arp, 0.38f, Lines("abcdefghklmnorstuvwBCDEFGT",
             "c . h h h . h h", "c . h h h . h h | h . h h h . h h", "h . h h", "h . h h", "h . h h",
             "c . o h h . o h | h . o h h . o h", "h . o h h . o h", "h . o h h . o h", "h . o h h . o h",
             "c . r . r . r .", "r . r .", "r . r .", "r . r .",

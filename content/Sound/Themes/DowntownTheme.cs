@@ -98,7 +98,7 @@ internal static class DowntownTheme
             Chorus, Chorus, Chorus, ChorusFill,
             "k . . k s . . k . k k . s . . . | k . s s t t t t u u u u s s s s"))
         { Kit = Kit, Levels = new Dictionary<char, float> { ['j'] = 0.8f, ['m'] = 0.7f, ['n'] = 0.7f, ['o'] = 0.7f, ['p'] = 0.95f, ['q'] = 0.8f, ['r'] = 0.8f, ['s'] = 0.8f, ['t'] = 0.85f } },
-        new Channel(Arp, 0.3f, Lines("ijabcdefghklmnopqrstuvwxyzT",
+        new Channel(Arp, 0.38f, Lines("ijabcdefghklmnopqrstuvwxyzT",
             "h . h h h . o h", "h . h h h . o h",
             "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h h h h h o h", "h h o h", "h h o h",
             "c . o h h h o h | h h o h h h o h", "h h o h", "c . o h h h o h | h h o h h h o h", "h h o h",

@@ -86,7 +86,7 @@ internal static class FactoryTheme
             Stomp, Stomp, Stomp, Stomp + " | k . . k s . . k t t u u s s s s",
             Pound, PoundFill, "k . k . s . k k k . k . s . k . | t t u u t t u u s s s s s s s s"))
         { Kit = Kit, Levels = new Dictionary<char, float> { ['i'] = 0.6f, ['n'] = 0.9f, ['o'] = 0.9f, ['p'] = 0.8f } },
-        new Channel(Arp, 0.28f, Lines("ijabcdefghklmnopqrstuvwxyYEFGHWzT",
+        new Channel(Arp, 0.36f, Lines("ijabcdefghklmnopqrstuvwxyYEFGHWzT",
             "h . h .", "h . m . h . h h",
             "c . m . h . h h | h . m . h . h h", "h . m . h . h h", "h . m . h . h h", "h . m . h . h h",
             "c . m . h . h h | h . m . h . h h", "h . m . h . h h", "h . m . h . h h", "h . m . h . h h",

@@ -81,7 +81,7 @@ internal static class HarbourTheme
             Shuffle, Shuffle + " | k . . . s . . . k . k . s . s s",
             Lift, Lift, Lift, Lift + " | k . . k s . . . t . t . u u s s"))
         { Kit = Kit, Levels = new Dictionary<char, float> { ['k'] = 0.8f, ['l'] = 0.8f, ['r'] = 0.9f } },
-        new Channel(Arp, 0.26f, Lines("abcdefghklmnoprstvwxy",
+        new Channel(Arp, 0.33f, Lines("abcdefghklmnoprstvwxy",
             "h . o .", "h . o .", "h . o .", "h . o .",
             "h h o h", "h h o h", "h h o h", "h h o h",
             "h . o .", "h . o .",

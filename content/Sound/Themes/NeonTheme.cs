@@ -96,7 +96,7 @@ internal static class NeonTheme
             ". . . . . . . . x . . . . . . .", ". . . . . . . . x . . . . . . .", ". . . . . . . . x . . . . . . .", ". . . . . . . . x . . . . . . .",
             Claps, Claps, Claps, ClapFill, ClapFill))
         { Kit = Kit, Pan = -0.1f },
-        new Channel(Arp, 0.25f, Lines("jabcdefghklnxyopqrstuvw",
+        new Channel(Arp, 0.32f, Lines("jabcdefghklnxyopqrstuvw",
             ". . o .", "h h o h", "h h o h", "h h o h", "h h o h", "h h o h", "h h h h",
             "c h o h h h o h | h h o h h h o h", "h h o h", "h h o h", "h h o h",
             ". . . . . . . . h h h h h h h h | h h h h h h h h h h h h h h h h",
