@@ -13,7 +13,7 @@ namespace Korvath.Raylib.Audio;
 /// Plays the scene's audio sources on the sound device, one voice per source, following each source's
 /// play id, pause state, volume, pitch and loop every frame. A clip in memory plays as a raylib sound,
 /// placed left or right by where its object stands in the camera's view; a streamed clip (the music,
-/// stereo of its own) plays through a <see cref="ClipStream"/>. The scene keeps its own playback clocks,
+/// stereo of its own), and any clip that loops from a point of its own, plays through a <see cref="ClipStream"/>. The scene keeps its own playback clocks,
 /// so the game behaves the same with or without a device.
 /// </summary>
 public sealed class AudioOutput : IDisposable
@@ -96,7 +96,7 @@ public sealed class AudioOutput : IDisposable
         bool audible = s.IsPlaying && s.Object.ActiveInHierarchy;
         if (!ReferenceEquals(v.Clip, s.Clip) && s.Clip is not null) Rebind(v, s.Clip);
         if (v.Clip is null) return;
-        if (v.Clip.Streamed) FollowStream(v, s, audible);
+        if (AsStream(v.Clip)) FollowStream(v, s, audible);
         else FollowSound(v, s, audible);
     }
 
@@ -160,13 +160,16 @@ public sealed class AudioOutput : IDisposable
     {
         Unbind(v);
         v.Clip = clip;
-        if (!clip.Streamed) v.Sound = RL.LoadSoundAlias(BaseSound(clip));
+        if (!AsStream(clip)) v.Sound = RL.LoadSoundAlias(BaseSound(clip));
     }
+
+    // a raylib sound loops only whole
+    private static bool AsStream(AudioClip clip) => clip.Streamed || clip.LoopStart > 0;
 
     private static void Unbind(Voice v)
     {
         if (v.Clip is null) return;
-        if (v.Clip.Streamed) StopStream(v);
+        if (AsStream(v.Clip)) StopStream(v);
         else { RL.StopSound(v.Sound); RL.UnloadSoundAlias(v.Sound); }
     }
 

@@ -39,8 +39,10 @@ internal sealed class ClipStream : IDisposable
         _worker.Start();
     }
 
+    private volatile Exception? _fault;
+
     /// <summary>What went wrong in the reader, if anything: the stream then falls silent.</summary>
-    public Exception? Fault { get; private set; }
+    public Exception? Fault => _fault;
 
     public bool Loop { set => _loop = value; }
 
@@ -58,7 +60,7 @@ internal sealed class ClipStream : IDisposable
                 if (frames < BlockFrames) return;
             }
         }
-        catch (Exception e) { Fault = e; }
+        catch (Exception e) { _fault = e; }
     }
 
     /// <summary>Hands the device the blocks it has room for; starts the stream once it has its first two.</summary>
