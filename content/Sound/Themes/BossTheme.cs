@@ -42,7 +42,7 @@ internal static class BossTheme
 
     public static Song Song { get; } = new("music/boss", 144, Order, new[]
     {
-        new Channel(SawLead, 0.25f, Lines("bcdelmnostuvwBCDEFGT",
+        new Channel(SawLead, 0.3f, Lines("bcdelmnostuvwBCDEFGT",
             FirstTheme, FirstAnswer, FirstClimb, FirstEnd,
             "A5:6 G5:2 F5:4 C6:4 | G5:8 E5:4 C5:4", "D6:6 C6:2 Bb5:4 F5:4 | G5:8 D5:4 Bb4:4",
             "G5:6 F5:2 Eb5:4 Bb5:4 | F5:8 D5:4 Bb4:4", "Bb5:4 A5:4 G5:4 D6:4 | C#6:8 E6:4 A6:4",
@@ -90,7 +90,7 @@ internal static class BossTheme
             Hold("D3m Eb3M"), Hold("Bb2M A2M"), Hold("D3m Eb3M"), Hold("G2m A2M"),
             Hold("Bb2M C3M"), Hold("D3m A2M"), Hold("G2m A27")))
         { Chorus = 0.12f, Levels = new Dictionary<char, float> { ['l'] = 1.3f, ['m'] = 1.3f, ['n'] = 1.3f, ['o'] = 1.3f, ['p'] = 1.4f, ['q'] = 1.4f } },
-        new Channel(Arp, 0.5f, Lines("ijabcdefghklmnopqrstuvwBCDEFGT",
+        new Channel(Arp, 0.42f, Lines("ijabcdefghklmnopqrstuvwBCDEFGT",
             "t . . . t . . . t . . . t . . . | t . . . t . . . t . t . t t t t",
             "k . . . k . . . k . . . k . . . | k . . . k . . . k . k . s s s s",
             Stomp + " | k . t . t . t t s . s s s s s s",
@@ -114,5 +114,5 @@ internal static class BossTheme
             "c . o h h . o h | h . o h h . o h", "h . o h h . o h", "h . o h"))
         { Kit = Kit, Pan = 0.4f },
     })
-    { Pitch = 0.75f, LoopFrom = 2, GainDb = -6.2f };
+    { Pitch = 0.75f, LoopFrom = 2, GainDb = -5.5f };
 }

@@ -31,7 +31,7 @@ internal static class FactoryTheme
 
     public static Song Song { get; } = new("music/stage3", 160, Order, new[]
     {
-        new Channel(SawLead, 0.26f, Lines("jabcdefghklmrstuvwxyYEFGHWzT",
+        new Channel(SawLead, 0.3f, Lines("jabcdefghklmrstuvwxyYEFGHWzT",
             Riff, Riff, RiffUp, Shift(Riff, 12), RiffTurn,
             "E5:2 F5:2 G5:3 . E5:2 F5:2 B5:3 . | D6:4 B5:3 . G5:2 A5:2 B5:2 D6:2",
             "E5:2 F5:2 G5:3 . E5:2 F5:2 B5:3 . | D6:4 C6:2 B5:2 G5:2 A5:2 B5:2 E6:2",

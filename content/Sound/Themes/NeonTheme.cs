@@ -31,7 +31,7 @@ internal static class NeonTheme
 
     public static Song Song { get; } = new("music/stage2", 120, Order, new[]
     {
-        new Channel(SawLead, 0.25f, Lines("abcdefghklxystuvw",
+        new Channel(SawLead, 0.29f, Lines("abcdefghklxystuvw",
             "G5:6 Eb5:2 F5:2 G5:4 Bb5:2 | Ab5:4 G5:4 Eb5:4 C5:4",
             "G5:6 Bb5:2 C6:2 Bb5:2 G5:2 Eb5:2 | F5:8 D5:2 F5:2 Bb5:4",
             "G5:6 Eb5:2 F5:2 G5:2 C6:2 D6:2 | Eb6:4 D6:2 C6:2 Ab5:8",
@@ -105,5 +105,5 @@ internal static class NeonTheme
             "c h o h h h o h | h h o h h h o h", "h h o h", "c h o h h h o h | h h o h h h o h", "h h o h", "h h o h"))
         { Kit = Kit, Pan = 0.45f },
     })
-    { EchoSteps = 3, EchoFeedback = 0.38f, LoopFrom = 2, GainDb = -5.2f };
+    { EchoSteps = 3, EchoFeedback = 0.38f, LoopFrom = 2, GainDb = -5.4f };
 }
