@@ -62,33 +62,92 @@ public class SoundTests(ITestOutputHelper output)
         return (all[first..(last + 1)], first);
     }
 
-    /// <summary>The loudness of a song's own samples at a volume, for the tenth of a second from any time of it.</summary>
-    private sealed class SongLevels
+    /// <summary>A song's own samples at a volume, both channels averaged as the recording's mid is.</summary>
+    private sealed class SongSamples
     {
-        private readonly double[] _energy; // running sums of the squared samples, both channels averaged as the recording is
+        private readonly float[] _mid;
+        private readonly double[] _energy; // running sums of the squared samples
         private readonly int _rate;
 
-        public SongLevels(AudioClip song, float volume, double seconds = 30)
+        public SongSamples(AudioClip song, float volume, double seconds = 30)
         {
             _rate = song.Frequency;
             int frames = (int)(seconds * _rate);
             var samples = new float[frames * song.Channels];
             song.Open().Read(samples, loop: true);
+            _mid = new float[frames];
             _energy = new double[frames + 1];
             for (int f = 0; f < frames; f++)
             {
                 int i = f * song.Channels;
-                double s = (song.Channels == 2 ? (samples[i] + samples[i + 1]) / 2 : samples[i]) * volume;
-                _energy[f + 1] = _energy[f] + s * s;
+                _mid[f] = (song.Channels == 2 ? (samples[i] + samples[i + 1]) / 2 : samples[i]) * volume;
+                _energy[f + 1] = _energy[f] + _mid[f] * _mid[f];
             }
         }
 
-        /// <summary>In dBFS, as <see cref="Levels"/> measures.</summary>
+        /// <summary>The loudness of the tenth of a second from a time of the song, in dBFS, as <see cref="Levels"/> measures.</summary>
         public double At(double seconds)
         {
-            int from = (int)Math.Round(seconds * _rate), length = (int)(_rate * Window);
-            Assert.True(from >= 0 && from + length < _energy.Length, $"song time {seconds:F2} s is past the song's {(_energy.Length - 1.0) / _rate:F1} s");
+            // a window that begins a moment before the song is measured from the song's start
+            int from = Math.Max(0, (int)Math.Round(seconds * _rate)), length = (int)(_rate * Window);
+            Assert.True(from + length < _energy.Length, $"song time {seconds:F2} s is past the song's {(_energy.Length - 1.0) / _rate:F1} s");
             return 10 * Math.Log10((_energy[from + length] - _energy[from]) / length + 1e-12);
+        }
+
+        /// <summary>
+        /// Where the song's <paramref name="seconds"/> from <paramref name="songFrom"/> lie in the recording, searched
+        /// between two of its times: the song time at the recording's start, the gain the recording has on the song's
+        /// samples (in dB), and what the song leaves of the recording unexplained (in dB under it: another sound
+        /// playing shows here). The search runs on eighth-rate averages first, then to the sample.
+        /// </summary>
+        public (double SongTimeAtStart, double GainDb, double ResidueDb) Locate(float[] recording, double songFrom, double seconds, double searchFrom, double searchTo)
+        {
+            const int Step = 8;
+            int from = (int)(songFrom * _rate), length = (int)(seconds * _rate);
+            float[] Coarse(float[] x, int at, int count) => Enumerable.Range(0, count / Step).Select(k => x.AsSpan(at + k * Step, Step).ToArray().Average()).ToArray();
+            var song = Coarse(_mid, from, length);
+            var heard = Coarse(recording, 0, Math.Min(recording.Length, (int)((searchTo + seconds) * _rate)) / Step * Step);
+            int best = Best((int)(searchFrom * _rate / Step), (int)(searchTo * _rate / Step), song.Length, k => Fit(song, 0, heard, k, song.Length));
+            int at = Best(best * Step - 2 * Step, best * Step + 2 * Step, length, k => Fit(_mid, from, recording, k, length));
+            double cross = 0, own = 0, all = 0;
+            for (int i = 0; i < length; i++)
+            {
+                cross += _mid[from + i] * recording[at + i];
+                own += _mid[from + i] * _mid[from + i];
+                all += recording[at + i] * recording[at + i];
+            }
+            double gain = cross / own, residue = 0;
+            for (int i = 0; i < length; i++)
+            {
+                double r = recording[at + i] - gain * _mid[from + i];
+                residue += r * r;
+            }
+            return (songFrom - (double)at / _rate, 20 * Math.Log10(gain), 10 * Math.Log10(residue / all + 1e-12));
+        }
+
+        private static int Best(int from, int to, int length, Func<int, double> fit)
+        {
+            int best = Math.Max(0, from);
+            double top = double.NegativeInfinity;
+            for (int k = Math.Max(0, from); k <= to; k++)
+            {
+                double f = fit(k);
+                if (f > top) (top, best) = (f, k);
+            }
+            return best;
+        }
+
+        private static double Fit(float[] a, int at, float[] b, int bt, int length)
+        {
+            if (bt + length > b.Length) return double.NegativeInfinity;
+            double ab = 0, aa = 0, bb = 0;
+            for (int i = 0; i < length; i++)
+            {
+                ab += a[at + i] * b[bt + i];
+                aa += a[at + i] * a[at + i];
+                bb += b[bt + i] * b[bt + i];
+            }
+            return ab / Math.Sqrt(aa * bb + 1e-12);
         }
     }
 
@@ -120,31 +179,8 @@ public class SoundTests(ITestOutputHelper output)
     }
 
     /// <summary>How much louder than the song's own samples at the stored volume each window of the recording is, in dB.</summary>
-    private static double[] AboveSong(double[] levels, SongLevels song, double songTimeAtStart) =>
+    private static double[] AboveSong(double[] levels, SongSamples song, double songTimeAtStart) =>
         levels.Select((level, k) => level - song.At(songTimeAtStart + k * Window)).ToArray();
-
-    /// <summary>
-    /// The song time at which a stretch of the recording begins: where the song's loudness, tenth by tenth,
-    /// follows the recording's most closely, and how closely (a correlation).
-    /// </summary>
-    private static (double Start, double Fit) SongTimeAtStart(double[] levels, SongLevels song, double latest = 2)
-    {
-        (double Start, double Fit) best = (0, double.NegativeInfinity);
-        for (int hundredths = 0; hundredths <= latest * 100; hundredths++)
-        {
-            double start = hundredths / 100.0;
-            double fit = Correlation(levels.Select((level, k) => (level, song.At(start + k * Window))).ToArray());
-            if (fit > best.Fit) best = (start, fit);
-        }
-        return best;
-    }
-
-    private static double Correlation((double X, double Y)[] pairs)
-    {
-        double mx = pairs.Average(p => p.X), my = pairs.Average(p => p.Y);
-        double sxy = pairs.Sum(p => (p.X - mx) * (p.Y - my)), sxx = pairs.Sum(p => (p.X - mx) * (p.X - mx)), syy = pairs.Sum(p => (p.Y - my) * (p.Y - my));
-        return sxy / Math.Sqrt(sxx * syy + 1e-12);
-    }
 
     /// <summary>The side (left minus right) against the mid (left plus right), in dB, over seconds of the recording.</summary>
     private static double Spread(Recording heard, double from, double to)
@@ -185,11 +221,12 @@ public class SoundTests(ITestOutputHelper output)
 
         // Window by window against the song at the stored volume, so that neither the song's own loud and soft
         // passages nor the point of the song the run is at when it pauses decide what counts as the pause.
-        var song = new SongLevels(ScreenCheck.Content.Clip("music/stage0"), StoredVolume);
-        var (songStart, fit) = SongTimeAtStart(levels, song);
+        var song = new SongSamples(ScreenCheck.Content.Clip("music/stage0"), StoredVolume);
+        var found = song.Locate(heard.Mid, songFrom: 2, seconds: 1, searchFrom: 0, searchTo: 4);
+        double songStart = found.SongTimeAtStart + first * Window;
         var above = AboveSong(levels, song, songStart);
         var pause = QuietStretch(above, below: 6);
-        string heardAs = $"pause at windows {pause.Start}..{pause.End}, the recording beginning at song time {songStart:F2} s (fit {fit:F2}); above the song: "
+        string heardAs = $"pause at windows {pause.Start}..{pause.End}, the song at {songStart:F2} s where the sound begins (its samples {found.GainDb:F1} dB, the rest {found.ResidueDb:F0} dB under); above the song: "
             + string.Join(" ", above.Select(l => l.ToString("F0")));
         Assert.True((pause.End - pause.Start) * Window is >= 2.4 and <= 3.6, heardAs);
         double before = Median(above, pause.Start - 7, pause.Start - 1);
@@ -221,33 +258,23 @@ public class SoundTests(ITestOutputHelper output)
         // four seconds of the title, then START; with the opening scene switched off, play begins at once
         File.WriteAllLines(script, ["240 press return"]);
         var heard = Record(data, opening: false, "--scene", "game", "--controls", "keyboard", "--frames", "720", "--input", script);
-        var (levels, first) = Heard(heard);
+        int first = Heard(heard).First;
 
-        var title = new SongLevels(ScreenCheck.Content.Clip("music/title"), StoredVolume);
-        var onTitle = levels[..30];
-        var (titleStart, titleFit) = SongTimeAtStart(onTitle, title);
-        double titleAbove = Median(AboveSong(onTitle, title, titleStart), 0, onTitle.Length);
-        string asTitle = $"the title's first 3 s follow the title tune from {titleStart:F2} s (fit {titleFit:F2}), {titleAbove:F1} dB against its samples";
-        Assert.True(titleFit >= 0.7 && Math.Abs(titleAbove - CentrePan) <= 3, asTitle);
+        // What is heard, sample for sample, against each song's own samples at the stored volume: the title
+        // tune's second second of the title, then the stage music's second to fourth after START, by when the
+        // tune's fade is long over. Anything else sounding shows as what the song leaves unexplained.
+        var title = new SongSamples(ScreenCheck.Content.Clip("music/title"), StoredVolume);
+        var onTitle = title.Locate(heard.Mid, songFrom: 1, seconds: 1, searchFrom: 0, searchTo: 2.5);
+        string asTitle = $"on the title, the title tune at {onTitle.GainDb:F1} dB on its samples, the rest {onTitle.ResidueDb:F0} dB under";
+        Assert.True(Math.Abs(onTitle.GainDb - CentrePan) <= 1 && onTitle.ResidueDb <= -10, asTitle);
         double titleSpread = Spread(heard, first * Window, first * Window + 3);
         Assert.True(titleSpread is >= -12 and <= -3, $"the title tune's side stands {titleSpread:F1} dB against its mid");
 
-        // Play begins about four seconds in: from half a second after the tune's fade the recording is the stage's
-        // music alone, at its own loudness; the tune still playing would lift it and blur its shape.
-        var stage = new SongLevels(ScreenCheck.Content.Clip("music/stage0"), StoredVolume);
-        (double At, double Fit) begun = (0, double.NegativeInfinity);
-        for (int k = 30; k <= 55; k++)
-        {
-            var part = levels[(k + 5)..(k + 45)];
-            double fit = Correlation(part.Select((level, j) => (level, stage.At(0.5 + j * Window))).ToArray());
-            if (fit > begun.Fit) begun = (k * Window, fit);
-        }
-        int from = (int)Math.Round(begun.At / Window) + 5;
-        double stageAbove = Median(AboveSong(levels[from..(from + 40)], stage, 0.5), 0, 40);
-        string asStage = $"play begins {begun.At:F1} s in: the stage music from there (fit {begun.Fit:F2}), {stageAbove:F1} dB against its samples";
+        var stage = new SongSamples(ScreenCheck.Content.Clip("music/stage0"), StoredVolume);
+        var inPlay = stage.Locate(heard.Mid, songFrom: 1, seconds: 3, searchFrom: 2.5, searchTo: 7);
+        string asStage = $"in play (from {-inPlay.SongTimeAtStart:F1} s into the recording), the stage music at {inPlay.GainDb:F1} dB on its samples, the rest {inPlay.ResidueDb:F0} dB under";
         output.WriteLine($"{asTitle}; its side {titleSpread:F1} dB against its mid\n{asStage}");
-        Assert.True(begun.Fit >= 0.6, asStage);
-        Assert.True(Math.Abs(stageAbove - CentrePan) <= 1.5, asStage);
+        Assert.True(Math.Abs(inPlay.GainDb - CentrePan) <= 1 && inPlay.ResidueDb <= -20, asStage);
     }
 
     [Fact]
