@@ -10,7 +10,8 @@ namespace Korvath.Game.Stage;
 /// d-pad or the stick) move the highlight among the controls that can be used now, return or the pad's a
 /// presses a button, left and right move a slider. Only the topmost menu takes the keys: one on a canvas of a
 /// higher sorting order, with a control that can be used, covers it (a page open over a panel, a panel over
-/// the title menu), even while that one rests to let a control read keys of its own.
+/// the title menu), even while that one rests to let a control read keys of its own; a full-screen ad's close
+/// (<see cref="ModalClose"/>) covers every menu.
 /// </summary>
 [Tracked]
 public sealed class KeyMenu : Component
@@ -47,6 +48,7 @@ public sealed class KeyMenu : Component
 
     private bool Covered()
     {
+        if (ModalClose.Covers(Scene)) return true;
         int order = Order;
         var menus = Scene.All<KeyMenu>();
         for (int i = 0; i < menus.Count; i++)
