@@ -12,7 +12,7 @@ namespace Korvath.Game.Stage;
 /// presses a button or flips a switch, left and right move a highlighted slider. Only the topmost menu takes
 /// the keys: one on a canvas of a higher sorting order, with a control that can be used, covers it (a page
 /// open over a panel, a panel over the title menu), even while that one rests to let a control read keys of
-/// its own.
+/// its own; a full-screen ad's close (<see cref="ModalClose"/>) covers every menu.
 /// </summary>
 [Tracked]
 public sealed class KeyMenu : Component
@@ -55,6 +55,7 @@ public sealed class KeyMenu : Component
 
     private bool Covered()
     {
+        if (ModalClose.Covers(Scene)) return true;
         int order = Order;
         var menus = Scene.All<KeyMenu>();
         for (int i = 0; i < menus.Count; i++)
