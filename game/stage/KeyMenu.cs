@@ -53,7 +53,8 @@ public sealed class KeyMenu : Component
         }
     }
 
-    private bool Covered()
+    /// <summary>A full-screen ad's close, or a menu with a usable control above this one, has the keys.</summary>
+    public bool Covered()
     {
         if (ModalClose.Covers(Scene)) return true;
         int order = Order;
