@@ -120,7 +120,6 @@ public static class PanelObjects
             UiParts.Place(button.Object, Middle, at, size);
             menu.keys.items.Add(button);
         }
-        menu.quit = (Button)menu.keys.items[^1];
 
         var shade = scene.Create("PauseShade", camera);
         shade.Transform.LocalPosition = SceneValues.PauseMenu.ShadeLocal;

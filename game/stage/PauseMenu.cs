@@ -1,5 +1,5 @@
 using Korvath.Engine.Core;
-using Korvath.Engine.UI;
+using Korvath.Engine.Input;
 using Korvath.Game.Hud;
 
 namespace Korvath.Game.Stage;
@@ -9,7 +9,8 @@ namespace Korvath.Game.Stage;
 /// TO TITLE stand under the blinking word, for the keys, the pad and the mouse. The pause stays the pause
 /// button's: RESUME presses it, the options panel opens over the menu and closing it comes back here, and
 /// QUIT TO TITLE ends the pause and gives the game up as the game-over panel's GIVE UP does, wherever that
-/// lands on the title menu. While that panel is up the menu keeps out of its way.
+/// lands on the title menu; the pad's b backs out as RESUME does. While that panel is up the menu keeps out of
+/// its way.
 /// </summary>
 [OnlyShows, Tracked]
 public sealed class PauseMenu : Component
@@ -18,17 +19,14 @@ public sealed class PauseMenu : Component
     public SceneObject? panel;
     /// <summary>The options panel's template.</summary>
     public SceneObject? options;
-    public Button? quit;
     public KeyMenu? keys;
 
     private pause? _pause;
-    private spawnLevels? _director;
     private SceneObject? _open;
 
     protected override void Start()
     {
         _pause = Scene.Find(ObjectNames.Daddy)?.GetComponent<pause>();
-        _director = Scene.Find(ObjectNames.MasterMind)?.GetComponent<spawnLevels>();
         Show(false);
     }
 
@@ -38,9 +36,8 @@ public sealed class PauseMenu : Component
         if (panel is not null && panel.ActiveSelf != up) Show(up);
         // The pause ended under the options (the pause button is not covered by them): they go with the menu.
         if (!up && _open is { Exists: true }) Scene.Destroy(_open);
-        // From a boss's arrival until the next stage is swapped in, giving up leaves the director ending the
-        // stage all the same: the next one would start over the title menu.
-        if (quit is not null) quit.Interactable = !(_director?.boss ?? false);
+        // Here, after the player's step, as RESUME's own press: the b that backs out is not a slam as well.
+        if (up && Input.GetKeyDown(PadNames.B) && keys is { } menu && !menu.Covered()) Resume();
     }
 
     /// <summary>The menu is up and a menu over it (its options or a page of them) has the keys: the pause keys leave them alone.</summary>
@@ -72,7 +69,6 @@ public sealed class PauseMenu : Component
     public void QuitToTitle()
     {
         if (!Paused) return;
-        _pause!.ads(false);
         var mind = Scene.Find(ObjectNames.MasterMind);
         // Down, as the player is when the game-over panel gives up: that is what has the stage torn down.
         var lives = mind?.GetComponent<PlayerScoreControls>();

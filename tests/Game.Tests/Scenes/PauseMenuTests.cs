@@ -7,6 +7,7 @@ using Korvath.Engine.UI;
 using Korvath.Game;
 using Korvath.Game.Hud;
 using Korvath.Game.Player;
+using Korvath.Game.Presentation;
 using Korvath.Game.Scenes;
 using Korvath.Game.Stage;
 using Orvane.Ads.Mediation;
@@ -23,18 +24,25 @@ public class PauseMenuTests
 
     /// <summary>What giving the game up leaves: the ads asked for at once, the rest once the title menu is back.</summary>
     private sealed record GivenUp(bool InterstitialAsked, bool BannerAsked, int? GameCount, int Level, bool TitleMenu, bool StageUp,
-        bool Enemies, bool Paused, bool PauseMenuUp, int Lives, int Score, bool Dead, bool MusicOn, bool PanelUp);
+        bool Enemies, bool Paused, bool PauseMenuUp, int Lives, int Score, bool Dead, bool MusicOn, bool PanelUp, bool BossPart, bool BossShown);
 
     private sealed class Play : IDisposable
     {
-        public readonly Sandbox Sandbox = new(deterministic: true, build: s => GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard));
+        public readonly Sandbox Sandbox;
 
-        public Play()
+        /// <param name="fight">Starts in that boss's arena, as its practice does.</param>
+        /// <param name="start">Otherwise leaves the title menu so; START by default, for stage 0's street.</param>
+        public Play(BossFight? fight = null, Action<spawnLevels>? start = null)
         {
+            Sandbox = new(deterministic: true, build: s => GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard, fight));
             // An ad framework whose server refuses every connection, so the ads asked for show as asked.
             AdGlueRig.WriteSettings(Sandbox.Runtime.Assets.Folder);
             Sandbox.Step();
-            SharedContent.StartPlay(Sandbox);
+            if (fight is null)
+            {
+                (start ?? (d => d.SpawnZero()))(Director);
+                Sandbox.Step();
+            }
             Sandbox.Step(2);
         }
 
@@ -94,7 +102,48 @@ public class PauseMenuTests
             var lives = Mind.GetComponent<PlayerScoreControls>()!;
             return new GivenUp(interstitial, banner, count, Director.level, TitleMenu, Director.levels is { Exists: true },
                 Scene.AnyWithTag(Tags.Enemy), Pause.pauseGame, Menu.IsUp, lives.lives, Mind.GetComponent<scoreKeep>()!.myScore,
-                lives.dead, Mind.GetComponent<masterSound>()!.start, Scene.Find(ObjectNames.GameOverPanel) is not null);
+                lives.dead, Mind.GetComponent<masterSound>()!.start, Scene.Find(ObjectNames.GameOverPanel) is not null,
+                Director.boss, BossShown);
+        }
+
+        /// <summary>A boss, its entrance, its henchmen or its bar on the screen.</summary>
+        public bool BossShown => Scene.AnyWithTag(Tags.Boss) || Scene.AnyWithTag(Tags.Intro) || Scene.AnyWithTag(Tags.Cronies)
+            || Scene.Find(ObjectNames.BossHealth)!.GetComponent<SpriteRenderer>()!.Color.A > 0;
+
+        /// <summary>The third fall, which brings the game-over panel.</summary>
+        public void LastFall()
+        {
+            Mind.GetComponent<PlayerScoreControls>()!.lives = 2;
+            Scene.Find(ObjectNames.Player)!.GetComponent<Centre>()!.hit = 0;
+            for (int i = 0; i < 10 && Scene.Find(ObjectNames.GameOverPanel) is null; i++) Sandbox.Step();
+            Assert.NotNull(Scene.Find(ObjectNames.GameOverPanel));
+        }
+
+        /// <summary>GIVE UP clicked on the game-over panel the third fall brings.</summary>
+        public void GiveUpAfterTheLastFall()
+        {
+            LastFall();
+            Click("GiveUp");
+        }
+
+        public bool Any(string tag) => Scene.AnyWithTag(tag);
+
+        /// <summary>
+        /// Nothing starts by itself over the title menu: through longer than a stage's end takes (the music fading,
+        /// the transition covering the screen and swapping the stages), the menu stays with no stage and no
+        /// transition, and then START builds stage 0.
+        /// </summary>
+        public void TheTitleMenuStaysThenStartBuildsStage0()
+        {
+            var transition = Scene.Find(ObjectNames.LevelFade)!.GetComponent<ScreenFade>()!;
+            for (int i = 0; i < 300; i++)
+            {
+                Sandbox.Step();
+                Assert.True(TitleMenu && !transition.fade && Director.levels is not { Exists: true }, $"frame {i} after the title menu");
+            }
+            Assert.Equal(0, Director.level);
+            Press("return"); // START, the title menu's first button
+            Assert.True(Director.levels is { Exists: true } stage && stage.Tag == Tags.Stages[0]);
         }
 
         public void Dispose() => Sandbox.Dispose();
@@ -104,19 +153,49 @@ public class PauseMenuTests
     private static readonly Lazy<GivenUp> GameOverGiveUp = new(() =>
     {
         using var play = new Play();
-        var lives = play.Mind.GetComponent<PlayerScoreControls>()!;
         play.Sandbox.Step(30); // the street's first wave comes in
-        lives.lives = 2;
-        play.Scene.Find(ObjectNames.Player)!.GetComponent<Centre>()!.hit = 0;
-        for (int i = 0; i < 10 && play.Scene.Find(ObjectNames.GameOverPanel) is null; i++) play.Sandbox.Step();
-        return play.GiveUp(() => play.Click("GiveUp"));
+        return play.GiveUp(play.GiveUpAfterTheLastFall);
     });
+
+    /// <summary>
+    /// Where a boss part is given up: each practice fight once its boss is out, and stage 3 started at its boss from
+    /// the title menu, in the AWE's entrance once its henchmen are in (the pause button is hidden then) and after it,
+    /// the boss fighting among them.
+    /// </summary>
+    public enum BossPart { Ravuv, Tree, Awe, AweEntrance, AweAmongHenchmen }
+
+    private static Play InThe(BossPart part)
+    {
+        var play = part switch
+        {
+            BossPart.Ravuv => new Play(BossFight.Ravuv),
+            BossPart.Tree => new Play(BossFight.Tree),
+            BossPart.Awe => new Play(BossFight.Awe),
+            _ => new Play(start: d => d.SpawnThreeBoss()),
+        };
+        // the pause button shows once an entrance is over
+        bool playing() => play.Pause.pauseButton!.ActiveInHierarchy;
+        Func<bool> there = part switch
+        {
+            BossPart.AweEntrance => () => play.Any(Tags.Intro) && play.Any(Tags.Cronies),
+            BossPart.AweAmongHenchmen => () => play.Any(Tags.Boss) && play.Any(Tags.Cronies) && playing(),
+            _ => () => play.Any(Tags.Boss) && playing(),
+        };
+        play.Sandbox.Input.Held.Add("d"); // on to the street's end, where the entrance waits
+        for (int i = 0; i < 3000 && !there(); i++) play.Sandbox.Step();
+        play.Sandbox.Input.Held.Clear();
+        Assert.True(there() && play.Director.boss, $"{part} not reached");
+        return play;
+    }
 
     public static TheoryData<Way> Ways => new(Way.Keys, Way.Pad, Way.Mouse);
 
     [Theory]
-    [MemberData(nameof(Ways))]
-    public void The_pause_dims_the_street_and_opens_on_RESUME_which_plays_on_without_a_punch(Way way)
+    [InlineData(Way.Keys, false)]
+    [InlineData(Way.Pad, false)]
+    [InlineData(Way.Mouse, false)]
+    [InlineData(Way.Pad, true)]
+    public void The_pause_dims_the_street_and_opens_on_RESUME_which_plays_on_without_a_punch(Way way, bool backOut)
     {
         using var play = new Play();
         play.Open(way);
@@ -124,13 +203,16 @@ public class PauseMenuTests
         Assert.True(play.Menu.IsUp && play.Shaded);
         Assert.Equal(Resume, play.Menu.keys!.selected);
 
-        play.Choose(way, Resume);
+        // the pad's b backs out of the menu as RESUME does
+        if (backOut) play.Press(PadNames.B);
+        else play.Choose(way, Resume);
         play.Sandbox.Step();
 
         Assert.False(play.Pause.pauseGame || play.Controller.pasue);
         Assert.False(play.Menu.IsUp || play.Shaded);
-        // the press of return or the pad's a (the punch) is the menu's alone
-        Assert.False(play.Scene.Find(ObjectNames.Pawl)!.GetComponent<animation>()!.punching);
+        // the press of return or the pad's a (the punch) or b (the slam) is the menu's alone
+        var body = play.Scene.Find(ObjectNames.Pawl)!.GetComponent<animation>()!;
+        Assert.False(body.punching || body.charging);
     }
 
     [Theory]
@@ -143,9 +225,10 @@ public class PauseMenuTests
         Assert.True(play.OptionsOpen);
         Assert.True(play.Menu.IsUp && play.Pause.pauseGame);
 
-        // The options have the keys: neither the menu beneath nor the pause keys take them.
+        // The options have the keys: neither the menu beneath (b backing out of it) nor the pause keys take them.
         play.Press("escape");
         play.Press(PadNames.Start);
+        play.Press(PadNames.B);
         Assert.True(play.OptionsOpen && play.Pause.pauseGame);
 
         // the panel's close, in its header's corner: round the top of its column
@@ -187,6 +270,67 @@ public class PauseMenuTests
 
     [Theory]
     [InlineData("escape")]
+    [InlineData(PadNames.Start)]
+    [InlineData("the window left")]
+    public void GIVE_UP_pressed_while_paused_over_the_game_over_panel_ends_the_pause_so_the_next_START_plays(string pausedBy)
+    {
+        using var play = new Play();
+        play.Sandbox.Step(30);
+
+        var given = play.GiveUp(() =>
+        {
+            play.LastFall();
+            if (pausedBy == "the window left")
+            {
+                play.Sandbox.Input.FocusLost = true;
+                play.Sandbox.Step();
+                play.Sandbox.Input.FocusLost = false;
+            }
+            else play.Press(pausedBy);
+            // the panel keeps the pause menu away, not the pause
+            Assert.True(play.Pause.pauseGame && !play.Menu.IsUp);
+            play.Click("GiveUp");
+        });
+
+        Assert.Equal(GameOverGiveUp.Value, given);
+        play.Press("return"); // START
+        play.Sandbox.Step();
+        Assert.False(play.Pause.pauseGame || play.Menu.IsUp || play.Controller.pasue);
+    }
+
+    [Theory]
+    [InlineData(BossPart.Ravuv)]
+    [InlineData(BossPart.Tree)]
+    [InlineData(BossPart.Awe)]
+    [InlineData(BossPart.AweEntrance)]
+    [InlineData(BossPart.AweAmongHenchmen)]
+    public void GIVE_UP_in_a_boss_part_leaves_what_it_leaves_on_the_street_and_nothing_starts_over_the_title_menu(BossPart part)
+    {
+        using var play = InThe(part);
+
+        var given = play.GiveUp(play.GiveUpAfterTheLastFall);
+
+        Assert.Equal(GameOverGiveUp.Value, given);
+        play.TheTitleMenuStaysThenStartBuildsStage0();
+    }
+
+    [Theory]
+    [InlineData(BossPart.Ravuv, Way.Keys)]
+    [InlineData(BossPart.Tree, Way.Pad)]
+    [InlineData(BossPart.AweAmongHenchmen, Way.Mouse)]
+    public void QUIT_TO_TITLE_in_a_boss_fight_leaves_what_GIVE_UP_leaves_on_the_street(BossPart part, Way way)
+    {
+        using var play = InThe(part);
+        play.Open(way);
+
+        var quit = play.GiveUp(() => play.Choose(way, Quit));
+
+        Assert.Equal(GameOverGiveUp.Value, quit);
+        play.TheTitleMenuStaysThenStartBuildsStage0();
+    }
+
+    [Theory]
+    [InlineData("escape")]
     [InlineData("p")]
     [InlineData(PadNames.Start)]
     public void Escape_p_and_start_open_and_close_the_menu_with_the_pause_and_each_pause_opens_on_RESUME(string key)
@@ -199,24 +343,5 @@ public class PauseMenuTests
         Assert.False(play.Pause.pauseGame || play.Menu.IsUp || play.Shaded);
         play.Press(key);
         Assert.Equal(Resume, play.Menu.keys!.selected);
-    }
-
-    [Fact]
-    public void From_a_bosss_arrival_to_the_next_stage_QUIT_TO_TITLE_cannot_be_chosen()
-    {
-        // There giving up leaves the director ending the stage, which starts the next one over the title menu.
-        using var play = new Play();
-        play.Director.SpawnZeroBoss();
-        play.Sandbox.Input.Held.Add("d");
-        for (int i = 0; i < 600 && !play.Scene.AnyWithTag(Tags.Boss); i++) play.Sandbox.Step();
-        play.Sandbox.Input.Held.Clear();
-        play.Open(Way.Keys);
-
-        play.Click(Entries[Quit]);
-        play.Choose(Way.Keys, Quit); // down twice goes round past it, back to RESUME
-
-        Assert.True(play.Scene.AnyWithTag(Tags.Boss));
-        Assert.False(play.TitleMenu);
-        Assert.False(play.Pause.pauseGame); // RESUME took the keys' press
     }
 }
