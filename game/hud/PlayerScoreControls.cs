@@ -65,6 +65,8 @@ public sealed class PlayerScoreControls : Component
     {
         var music = Object.GetComponent<masterSound>();
         if (music is not null) music.boss = music.stageMusic = false;
+        // Only a beaten boss hides its bar; one given up has gone by now.
+        if (Scene.Find(ObjectNames.BossHealth)?.GetComponent<SpriteRenderer>() is { } bar) bar.Color = Color.Clear;
         Object.GetComponent<spawnLevels>()?.reset();
         lives = 0;
         _centre!.hit = FullHealth;
