@@ -19,7 +19,7 @@ public class GameAdWindowTests
         using var run = AppProcess.Start(true, null, ["--mute", "--unpaced", "--scene", "game", "--controls", "keyboard", "--data-dir", data,
             "--frames", frames.ToString(), "--input", input, "--screenshot", png]);
         // a deadline only: unpaced, the run takes a fraction of its game time
-        var r = run.WaitForExit((int)(frames / 60) + 60);
+        var r = run.WaitForExit(AppProcess.SecondsFor(frames));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         File.Copy(png, Path.Combine(Path.GetTempPath(), $"korvath-game-ad-{name}.png"), overwrite: true);
         return (new StbTextureDecoder().Decode(File.ReadAllBytes(png))!, data);

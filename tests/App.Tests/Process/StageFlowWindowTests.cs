@@ -44,7 +44,7 @@ public class StageFlowWindowTests
 
         string[] args = ["--scene", "game", "--controls", "keyboard", "--ad-server", "none", "--frames", frames.ToString()];
         // A deadline only: unpaced, the window plays faster than real time; a minute more for the start and the exit.
-        var shot = ScreenCheck.Screenshot(tmp, (int)(frames / 60) + 60, script is null ? args : [.. args, "--input", script]);
+        var shot = ScreenCheck.Screenshot(tmp, AppProcess.SecondsFor(frames), script is null ? args : [.. args, "--input", script]);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         foreach (var (x, y, colour) in Marks[screen]) AssertNear(shot, x, y, colour);
         var keep = Environment.GetEnvironmentVariable("KORVATH_SHOTS");
