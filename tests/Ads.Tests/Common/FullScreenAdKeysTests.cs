@@ -131,4 +131,23 @@ public sealed class FullScreenAdKeysTests : IDisposable
 
         Assert.False(Up(ad));
     }
+
+    // The AdMob stand-in's page is drawn over the own network's, whichever came up first.
+    [Theory]
+    [InlineData(Ad.AdMobInterstitial, Ad.OwnInterstitial)]
+    [InlineData(Ad.OwnInterstitial, Ad.AdMobInterstitial)]
+    public void Of_two_ads_up_at_once_a_press_closes_the_one_drawn_on_top_and_the_next_press_the_other(Ad first, Ad second)
+    {
+        Load(Ad.AdMobInterstitial);
+        Show(first);
+        Box.Step(5);
+        Show(second);
+        Box.Step(5);
+        Assert.True(Up(Ad.OwnInterstitial) && Up(Ad.AdMobInterstitial));
+
+        Press("return");
+        Assert.Equal((true, false), (Up(Ad.OwnInterstitial), Up(Ad.AdMobInterstitial)));
+        Press("return");
+        Assert.False(Up(Ad.OwnInterstitial));
+    }
 }

@@ -53,7 +53,7 @@ public class StageFlowWindowTests
 
     // Window pixels (rows top down) where each screen shows its own picture in a 1280x720 window.
     private static readonly Color Highlighted = Rgb(212, 54, 26), Board = Rgb(78, 44, 122), Letter = Rgb(228, 228, 238);
-    private static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
+    internal static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
     {
         // START, the first button, lit (left of its label): placed from the bottom centre by its lower edge, 60 pixels tall
         [Screen.TitleMenu] = [(640 + (int)SceneValues.Menu.ColumnAt.X - 100, 720 - (int)SceneValues.Menu.ColumnAt.Y - 30, Highlighted)],

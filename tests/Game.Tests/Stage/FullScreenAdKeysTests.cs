@@ -1,3 +1,4 @@
+using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.UI;
 using Korvath.Game.Stage;
@@ -28,27 +29,28 @@ public sealed class FullScreenAdKeysTests : IDisposable
         _f.Step(2);
     }
 
-    private DesktopAdMobInterstitialAd ShowAd()
+    /// <summary>Loads the AdMob stand-in's test interstitial and shows it, up with its close working.</summary>
+    internal static DesktopAdMobInterstitialAd ShowAd(Sandbox sandbox)
     {
-        var sdk = (DesktopAdMobSdk)AdMobSdk.Of(_f.Scene.Runtime);
+        var sdk = (DesktopAdMobSdk)AdMobSdk.Of(sandbox.Runtime);
         sdk.RaiseAdEventsOnMainLoop = true;
         sdk.LoadDelaySeconds = 0;
         IAdMobInterstitialAd? loaded = null;
         sdk.LoadInterstitialAd("unit", new AdMobAdRequest(), (ad, _) => loaded = ad);
-        _f.Rig.Sandbox.StepUntil(() => loaded is not null);
+        sandbox.StepUntil(() => loaded is not null);
         loaded!.Show();
-        _f.Step(2);
+        sandbox.Step(2);
         return (DesktopAdMobInterstitialAd)loaded;
     }
 
+    /// <summary>The keys and pad buttons that close a full-screen ad.</summary>
+    public static readonly TheoryData<string> CloseKeys = new() { "return", "escape", PadNames.A, PadNames.B };
+
     [Theory]
-    [InlineData("return")]
-    [InlineData("escape")]
-    [InlineData(PadNames.A)]
-    [InlineData(PadNames.B)]
+    [MemberData(nameof(CloseKeys))]
     public void The_press_that_closes_the_ad_neither_works_the_menu_beneath_nor_pauses(string key)
     {
-        var ad = ShowAd();
+        var ad = ShowAd(_f.Rig.Sandbox);
 
         _f.Rig.Hold(1, key);
         _f.Step();
