@@ -73,6 +73,8 @@ public sealed class PlayerScoreControls : Component
         dead = false;
         Tint(1);
         over = false;
+        // A pause pressed between the give-up and this frame, the stick still up, would open the next start paused.
+        if (Scene.Find(ObjectNames.Daddy)?.GetComponent<pause>() is { } hold) hold.pauseGame = false;
         _track!.pasue = true;
         _centre.pause = true;
     }

@@ -329,6 +329,77 @@ public class PauseMenuTests
         play.TheTitleMenuStaysThenStartBuildsStage0();
     }
 
+    /// <summary>How the title menu comes up: the game's own start, GIVE UP on the game-over panel, QUIT TO TITLE.</summary>
+    public enum ToTheTitle { FirstStart, GiveUp, Quit }
+
+    /// <summary>What works the pause button in play: its keys, the pad's start, and the player going away.</summary>
+    public enum PauseWay { Escape, P, PadStart, PadPulledOut, FocusLost }
+
+    /// <summary>Each way in, on the title menu, and after a give-up also on the step after its press, before the stage is torn down.</summary>
+    public static TheoryData<ToTheTitle, bool, PauseWay> TitleAndPauseWays()
+    {
+        var data = new TheoryData<ToTheTitle, bool, PauseWay>();
+        foreach (var title in Enum.GetValues<ToTheTitle>())
+            foreach (bool atOnce in title == ToTheTitle.FirstStart ? [false] : new[] { false, true })
+                foreach (var way in Enum.GetValues<PauseWay>()) data.Add(title, atOnce, way);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TitleAndPauseWays))]
+    public void Nothing_pauses_on_the_title_menu_so_the_next_START_plays(ToTheTitle title, bool atOnce, PauseWay way)
+    {
+        using var play = new Play(start: title == ToTheTitle.FirstStart ? _ => { } : null);
+        var word = play.Scene.Find(ObjectNames.Pause)!.GetComponent<Text>()!;
+        var input = play.Sandbox.Input;
+        input.Pads = 1; // in from the start, so that pulling it out comes on the step it is meant to
+        play.Sandbox.Step();
+        if (title != ToTheTitle.FirstStart)
+        {
+            play.Sandbox.Step(30);
+            // GIVE UP and QUIT TO TITLE both stand third on their boards
+            if (title == ToTheTitle.GiveUp) play.LastFall();
+            else play.Open(Way.Keys);
+            play.Press("down");
+            play.Press("down");
+            play.Press("return");
+            for (int i = 0; i < 10 && !atOnce && !play.TitleMenu; i++) play.Sandbox.Step();
+            Assert.False(play.Pause.pauseGame);
+            Assert.Equal(!atOnce, play.TitleMenu);
+        }
+
+        switch (way)
+        {
+            case PauseWay.Escape: play.Press("escape"); break;
+            case PauseWay.P: play.Press("p"); break;
+            case PauseWay.PadStart: play.Press(PadNames.Start); break;
+            case PauseWay.PadPulledOut:
+                input.Pads = 0;
+                play.Sandbox.Step();
+                break;
+            case PauseWay.FocusLost:
+                input.FocusLost = true;
+                play.Sandbox.Step();
+                input.FocusLost = false;
+                break;
+        }
+        for (int i = 0; i < 10 && !play.TitleMenu; i++) play.Sandbox.Step();
+        for (int i = 0; i < 60; i++)
+        {
+            play.Sandbox.Step();
+            Assert.True(play.TitleMenu && !play.Pause.pauseGame && !play.Menu.IsUp && word.Color.A == 0, $"frame {i} on the title menu");
+            Assert.False(play.Pause.pauseButton!.ActiveInHierarchy, $"the pause button, frame {i} on the title menu");
+        }
+
+        play.Press("return"); // START
+        Assert.True(play.Director.levels is { Exists: true });
+        for (int i = 0; i < 60; i++)
+        {
+            play.Sandbox.Step();
+            Assert.False(play.Pause.pauseGame || play.Controller.pasue || play.Menu.IsUp || word.Color.A > 0, $"frame {i} of play");
+        }
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("p")]
