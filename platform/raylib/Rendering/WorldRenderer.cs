@@ -118,14 +118,15 @@ public sealed class WorldRenderer : IDisposable
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
         float k = view.PixelsPerUnit(half);
         var cam = camera.Transform.Position;
+        var shake = scene.FirstActive<ScreenShake>();
+        if (shake is not null) cam += new Vector3(shake.Offset, 0);
         // Snap the camera to whole target pixels so the scenery does not shimmer while it scrolls.
         float camX = MathF.Round(cam.X * k) / k, camY = MathF.Round(cam.Y * k) / k;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var sprite = r.Sprite;
-            if (sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled) continue;
+            if (!r.Drawn || r.Sprite is not { } sprite) continue;
             var t = r.Transform;
             var pos = t.Position;
             var scale = t.LossyScale;
