@@ -54,7 +54,7 @@ public static class PlayerObjects
         // the fist of a contact frame, from the body's pivot, in front of the body; it turns with it
         var spark = scene.Create(ObjectNames.Spark, pawl);
         spark.Transform.LocalPosition = SceneValues.Body.Fist;
-        spark.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("fx/spark");
+        spark.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("blow/spark1");
         spark.AddComponent<HitSpark>();
 
         var shadow = scene.Create(ObjectNames.PlayerShadow);
