@@ -103,12 +103,16 @@ public static class ActorFxArt
         return c;
     }
 
-    /// <summary>A figure of the points in the title style: gold lit from the top, in the outline.</summary>
+    /// <summary>
+    /// A figure of the points in the title style, gold lit from the top, in a doubled outline so it holds over
+    /// the signs and windows of any street.
+    /// </summary>
     public static PixelCanvas Digit(char d)
     {
         string s = d.ToString();
-        var c = new PixelCanvas(PixelFont.MeasureHeavy(s, 1) + 1, PixelFont.HeavyHeight(1));
-        PixelFont.DrawHeavy(c, s, 0, 0, 1, Palette.Gold, Palette.Outline);
+        var c = new PixelCanvas(PixelFont.MeasureHeavy(s, 1) + 3, PixelFont.HeavyHeight(1) + 2);
+        PixelFont.DrawHeavy(c, s, 1, 1, 1, Palette.Gold, Palette.Outline);
+        c.Outline(Palette.Outline);
         return c;
     }
 }

@@ -24,8 +24,8 @@ public sealed class BlowEffects : ISceneSystem
     public const float SlamShake = 2, SlamSeconds = 0.22f, BossBlowShake = 3, BossBlowSeconds = 0.3f, BossHitShake = 2, BossHitSeconds = 0.18f;
     /// <summary>The slam's frame that smashes the ground.</summary>
     public const int SlamSmash = 3;
-    /// <summary>Points rise in front of the street's actors.</summary>
-    private const float PointsNearer = 1f;
+    /// <summary>Points rise in front of the street's actors, each a little to the other side of the last, so a combo's figures stay apart.</summary>
+    private const float PointsNearer = 1f, PointsAside = 0.2f;
     private const int MaxStreet = 16;
 
     private struct StreetBody
@@ -55,6 +55,8 @@ public sealed class BlowEffects : ISceneSystem
     private int _bossHits;
     private int _health = -1, _score = -1, _slam = -1;
     private bool _down, _spun, _struck, _watching;
+    private float _aside = PointsAside;
+    private PointsRise? _lastPoints;
 
     /// <param name="pictures">Each character's knockdown pictures: by a street enemy's kind, a boss's group ("ravuv", "tree", "awe") and the player's tag.</param>
     public BlowEffects(IReadOnlyDictionary<string, KnockdownPictures> pictures, HitSpark spark, HurtPose[] hurts, HurtPose heroHurt, HurtPose bossHurt,
@@ -88,7 +90,12 @@ public sealed class BlowEffects : ISceneSystem
         if (landed)
         {
             _spark.Land();
-            if (gained > 0) Oldest(_points).Show(gained, _spark.Transform.Position - new Vector3(0, 0, PointsNearer));
+            if (gained > 0 && !(_lastPoints?.Add(gained) ?? false))
+            {
+                _aside = -_aside;
+                _lastPoints = Oldest(_points);
+                _lastPoints.Show(gained, _spark.Transform.Position + new Vector3(_aside, 0, -PointsNearer));
+            }
         }
         StepPieces(delta);
     }
@@ -257,6 +264,6 @@ public sealed class BlowEffects : ISceneSystem
         foreach (var puff in _dust) puff.Clear();
         foreach (var points in _points) points.Clear();
         _shake.Stop();
-        (_streetCount, _boss, _bossCheck, _health, _score, _slam, _down, _spun, _struck, _watching) = (0, null, null, -1, -1, -1, false, false, false, false);
+        (_streetCount, _boss, _bossCheck, _lastPoints, _health, _score, _slam, _down, _spun, _struck, _watching) = (0, null, null, null, -1, -1, -1, false, false, false, false);
     }
 }

@@ -4,7 +4,7 @@ using Korvath.Engine.Rendering;
 
 namespace Korvath.Game.Presentation;
 
-/// <summary>The dust a body throws up where it hits the street: its pictures once through, just in front of the body.</summary>
+/// <summary>The dust a body throws up where it hits the street: its pictures once through, just behind the body so the body still reads.</summary>
 public sealed class DustPuff : IEffectPiece
 {
     public const float FramesPerSecond = 14f;
@@ -29,7 +29,7 @@ public sealed class DustPuff : IEffectPiece
     public void Play(Vector2 feet, float depth)
     {
         _clock = 0;
-        Object.Transform.Position = new Vector3(feet.X, feet.Y, depth - 0.05f);
+        Object.Transform.Position = new Vector3(feet.X, feet.Y, depth + 0.05f);
         Show();
     }
 

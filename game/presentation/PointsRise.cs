@@ -4,19 +4,25 @@ using Korvath.Engine.Rendering;
 
 namespace Korvath.Game.Presentation;
 
-/// <summary>The points a blow scored, in gold figures, rising from where it landed and slowing, then blinking out.</summary>
+/// <summary>
+/// The points a blow scored, in gold figures, rising from where it landed and slowing, then blinking out; the
+/// blows that follow it quickly add to it, so a flurry shows one sum instead of a pile of figures.
+/// </summary>
 public sealed class PointsRise : IEffectPiece
 {
-    public const float Seconds = 0.8f, Height = 1f;
-    private const float BlinkFrom = 0.6f, BlinkStep = 0.05f;
-    /// <summary>The figures' pictures overlap by their outlines, as the title style's letters do.</summary>
-    private const int Overlap = 2;
+    public const float Seconds = 0.6f, Height = 1.6f;
+    /// <summary>A blow this soon after the last adds to its figures.</summary>
+    public const float AddWithin = 0.3f;
+    private const float BlinkFrom = 0.45f, BlinkStep = 0.05f;
+    /// <summary>The figures' pictures overlap by their doubled outlines.</summary>
+    private const int Overlap = 4;
     private const int Places = 5;
 
     private readonly SpriteRenderer[] _figures = new SpriteRenderer[Places];
     private readonly IReadOnlyList<Sprite> _pictures;
     private Vector3 _from;
     private float _clock = -1;
+    private int _points;
 
     /// <param name="pictures">The figures 0 to 9, pivot at the bottom left.</param>
     public PointsRise(SceneObject points, IReadOnlyList<Sprite> pictures)
@@ -34,10 +40,28 @@ public sealed class PointsRise : IEffectPiece
     public SceneObject Object { get; }
     public bool Showing => _clock >= 0;
     public float Age => _clock;
+    public int Points => _points;
 
     /// <param name="at">The middle of the figures' bottom as they start.</param>
     public void Show(int points, Vector3 at)
     {
+        _from = at;
+        _clock = 0;
+        Lay(points);
+        Place();
+    }
+
+    /// <summary>Adds a following blow's points, if this one is still young enough; false when it is not.</summary>
+    public bool Add(int points)
+    {
+        if (_clock < 0 || _clock >= AddWithin) return false;
+        Lay(_points + points);
+        return true;
+    }
+
+    private void Lay(int points)
+    {
+        _points = points;
         Span<int> digits = stackalloc int[Places];
         int n = 0;
         do
@@ -58,9 +82,6 @@ public sealed class PointsRise : IEffectPiece
             figure.Object.Transform.LocalPosition = new Vector3(x, 0, 0);
             x += Advance(picture);
         }
-        _from = at;
-        _clock = 0;
-        Place();
     }
 
     public void Step(float delta)

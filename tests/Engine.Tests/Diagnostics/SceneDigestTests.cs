@@ -7,35 +7,31 @@ using Korvath.Engine.Rendering;
 namespace Engine.Tests.Diagnostics;
 
 /// <summary>What the digest of a scene sees: everything of the game's state, and nothing of what only shows it.</summary>
-public class SceneDigestTests : IDisposable
+public class SceneDigestTests
 {
-    private readonly Sandbox _s = new();
-
-    public void Dispose() => _s.Dispose();
-
-    private string Digest() => SceneDigest.Compute(_s.Scene);
-
     [Fact]
     public void Objects_that_only_show_are_left_out_with_their_children_and_clones_and_nothing_else_is()
     {
-        var actor = _s.Scene.Create("Actor");
+        using var sandbox = new Sandbox();
+        string Digest() => SceneDigest.Compute(sandbox.Scene);
+        var actor = sandbox.Scene.Create("Actor");
         var body = actor.AddComponent<Probe>();
-        var fx = _s.Scene.Create("Spark", actor);
+        var fx = sandbox.Scene.Create("Spark", actor);
         fx.OnlyShows = true;
-        var glow = _s.Scene.Create("Glow", fx);
+        var glow = sandbox.Scene.Create("Glow", fx);
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
-        _s.Step();
+        sandbox.Step();
         string before = Digest();
 
         fx.Transform.LocalPosition = new Vector3(1, 2, 3);
         glowRenderer.Enabled = false;
         glowRenderer.SortingOrder = 9;
         glow.SetActive(false);
-        _s.Scene.Create("Puff", fx).AddComponent<Probe>().Label = "puff";
+        sandbox.Scene.Create("Puff", fx).AddComponent<Probe>().Label = "puff";
         var template = new SceneObject("Dust") { OnlyShows = true };
         template.AddComponent<Probe>();
-        _s.Scene.Clone(template, Vector3.One, Quaternion.Identity);
-        _s.Step();
+        sandbox.Scene.Clone(template, Vector3.One, Quaternion.Identity);
+        sandbox.Step();
         Assert.Equal(before, Digest());
 
         // the same kinds of change anywhere else show

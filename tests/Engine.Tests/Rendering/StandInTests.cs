@@ -4,19 +4,16 @@ using Korvath.Engine.Rendering;
 namespace Engine.Tests.Rendering;
 
 /// <summary>A renderer drawn in another's place hides it while it shows, and leaves its state alone.</summary>
-public class StandInTests : IDisposable
+public class StandInTests
 {
-    private readonly Sandbox _s = new();
-
-    public void Dispose() => _s.Dispose();
-
     [Fact]
     public void A_body_is_drawn_exactly_while_its_stand_in_is_not_showing()
     {
+        using var sandbox = new Sandbox();
         var picture = Sprite.Whole(Texture.Solid(Color.White), 15, "body");
-        var body = _s.Scene.Create("Body").AddComponent<SpriteRenderer>();
+        var body = sandbox.Scene.Create("Body").AddComponent<SpriteRenderer>();
         body.Sprite = picture;
-        var standIn = _s.Scene.Create("Hurt").AddComponent<SpriteRenderer>();
+        var standIn = sandbox.Scene.Create("Hurt").AddComponent<SpriteRenderer>();
         body.StandIn = standIn;
 
         var cases = new (string Case, Action Set, bool BodyDrawn)[]
