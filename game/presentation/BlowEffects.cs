@@ -26,6 +26,8 @@ public sealed class BlowEffects : ISceneSystem
     public const int SlamSmash = 3;
     /// <summary>Points rise in front of the street's actors, each a little to the other side of the last, so a combo's figures stay apart.</summary>
     private const float PointsNearer = 1f, PointsAside = 0.2f;
+    /// <summary>From a boss's middle to where its spark shows, about half its body.</summary>
+    private const float BossSparkAside = 0.9f;
     private const int MaxStreet = 16;
 
     private struct StreetBody
@@ -39,7 +41,7 @@ public sealed class BlowEffects : ISceneSystem
     }
 
     private readonly IReadOnlyDictionary<string, KnockdownPictures> _pictures;
-    private readonly HitSpark _spark;
+    private readonly HitSpark _spark, _bossSpark;
     private readonly HurtPose[] _hurts;
     private readonly HurtPose _heroHurt, _bossHurt;
     private readonly FallenFigure[] _figures;
@@ -59,10 +61,12 @@ public sealed class BlowEffects : ISceneSystem
     private PointsRise? _lastPoints;
 
     /// <param name="pictures">Each character's knockdown pictures: by a street enemy's kind, a boss's group ("ravuv", "tree", "awe") and the player's tag.</param>
-    public BlowEffects(IReadOnlyDictionary<string, KnockdownPictures> pictures, HitSpark spark, HurtPose[] hurts, HurtPose heroHurt, HurtPose bossHurt,
+    /// <param name="spark">The spark at the player's fist.</param>
+    /// <param name="bossSpark">The spark a boss takes on its body: the game counts a boss's hit by where the player stands, whichever way the fist goes.</param>
+    public BlowEffects(IReadOnlyDictionary<string, KnockdownPictures> pictures, HitSpark spark, HitSpark bossSpark, HurtPose[] hurts, HurtPose heroHurt, HurtPose bossHurt,
         FallenFigure[] figures, FallenFigure heroFigure, DustPuff[] dust, PointsRise[] points, BlowShake shake)
     {
-        (_pictures, _spark, _hurts, _heroHurt, _bossHurt) = (pictures, spark, hurts, heroHurt, bossHurt);
+        (_pictures, _spark, _bossSpark, _hurts, _heroHurt, _bossHurt) = (pictures, spark, bossSpark, hurts, heroHurt, bossHurt);
         (_figures, _heroFigure, _dust, _points, _shake) = (figures, heroFigure, dust, points, shake);
     }
 
@@ -84,18 +88,16 @@ public sealed class BlowEffects : ISceneSystem
         int score = mind?.GetComponent<scoreKeep>()?.myScore ?? 0;
         int gained = _score >= 0 && score > _score ? score - _score : 0;
         _score = score;
-        bool landed = WatchStreet(scene);
-        landed |= WatchBoss(scene);
+        bool street = WatchStreet(scene), boss = WatchBoss(scene);
         WatchPlayer(scene, mind);
-        if (landed)
+        if (street) _spark.Land();
+        if (boss) _bossSpark.Land();
+        if ((street || boss) && gained > 0 && !(_lastPoints?.Add(gained) ?? false))
         {
-            _spark.Land();
-            if (gained > 0 && !(_lastPoints?.Add(gained) ?? false))
-            {
-                _aside = -_aside;
-                _lastPoints = Oldest(_points);
-                _lastPoints.Show(gained, _spark.Transform.Position + new Vector3(_aside, 0, -PointsNearer));
-            }
+            _aside = -_aside;
+            _lastPoints = Oldest(_points);
+            var from = (street ? _spark : _bossSpark).Transform.Position;
+            _lastPoints.Show(gained, from + new Vector3(_aside, 0, -PointsNearer));
         }
         StepPieces(delta);
     }
@@ -158,6 +160,10 @@ public sealed class BlowEffects : ISceneSystem
         _bossHits = hits;
         if (!landed || !_pictures.TryGetValue(BossKind(check), out var pictures)) return landed;
         _shake.Kick(BossHitShake, BossHitSeconds);
+        // on the boss's side toward the player, at the fist's height
+        var at = body.Transform.Position;
+        float side = (scene.Find(ObjectNames.Player)?.Transform.Position.X ?? at.X) >= at.X ? 1 : -1;
+        _bossSpark.Transform.Position = new Vector3(at.X + side * BossSparkAside, _spark.Transform.Position.Y, at.Z - PointsNearer);
         // struck down in the air of its jolt, it lands where the blow found it
         if (hits <= 0) Beaten(body, pictures, check.once ? check.currPos.Y : body.Transform.Position.Y, BossReach, BossArc);
         else _bossHurt.Cover(body, pictures.Hurt, BossHurtSeconds);

@@ -17,13 +17,18 @@ public static class EffectObjects
 
     public static void Build(Scene scene, IContentCatalogue assets)
     {
+        var burst = Run(assets, "blow/spark", 1);
+        HitSpark Spark(SceneObject at)
+        {
+            at.AddComponent<SpriteRenderer>().Sprite = burst[0];
+            var spark = at.AddComponent<HitSpark>();
+            spark.frames.AddRange(burst);
+            return spark;
+        }
         // the fist of a contact frame, from the body's pivot, in front of the body; it turns with it
         var fist = scene.Create(ObjectNames.Spark, scene.Find(ObjectNames.Pawl));
         fist.OnlyShows = true;
         fist.Transform.LocalPosition = SceneValues.Body.Fist;
-        fist.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("blow/spark1");
-        var spark = fist.AddComponent<HitSpark>();
-        spark.frames.AddRange(Run(assets, "blow/spark", 1));
 
         var root = scene.Create(Root);
         root.OnlyShows = true;
@@ -37,7 +42,7 @@ public static class EffectObjects
             [Tags.Frie] = Knockdown(assets, "frie"), ["ravuv"] = Knockdown(assets, "ravuv"), ["tree"] = Knockdown(assets, "tree"), ["awe"] = Knockdown(assets, "awe"),
         };
         var shake = new BlowShake(scene.Create("Shake", root).AddComponent<ScreenShake>());
-        scene.AddSystem(new BlowEffects(pictures, spark,
+        scene.AddSystem(new BlowEffects(pictures, Spark(fist), Spark(scene.Create("BossSpark", root)),
             Make(Hurts, Hurt), Hurt(), Hurt(),
             Make(Figures, Figure), Figure(),
             Make(Puffs, () => new DustPuff(scene.Create("Dust", root), dust)),

@@ -63,7 +63,7 @@ public class EffectsAndPlayTests
         var shown = Play(seed, effects: true);
         Assert.True(shown.Tally.LoopDone, Figures(shown.Tally));
         // the show did play: every piece was on the screen at some step of the loop
-        Assert.Equal(["Dust", "Fallen", "Hurt", "Points", "Shake", "spark"], shown.Shown.Order(StringComparer.Ordinal));
+        Assert.Equal(["BossSpark", "Dust", "Fallen", "Hurt", "Points", "Shake", "spark"], shown.Shown.Order(StringComparer.Ordinal));
         Assert.Equal(Figures(calm.Tally), Figures(shown.Tally));
         Assert.Equal(calm.Digests, shown.Digests);
     }

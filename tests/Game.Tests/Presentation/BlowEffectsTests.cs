@@ -92,6 +92,8 @@ public class BlowEffectsTests
             offsets.Add(rig.Shake);
             Assert.Equal(camera, rig.Hero.Camera.Transform.Position);
             rig.Step();
+            // the spark shows on the boss's side toward the player, not at a fist that may point away
+            if (i == 0) Assert.InRange(rig.One("BossSpark").Transform.Position.X, rig.Hero.Position.X, boss.Transform.Position.X);
         }
         Assert.Contains(offsets, o => o.Length() >= BlowShake.Pixel);
         Assert.Equal(default, rig.Shake);
