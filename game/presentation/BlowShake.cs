@@ -37,8 +37,8 @@ public sealed class BlowShake
             Still();
             return;
         }
-        float strength = _pixels * _left / _length;
-        _shake.Offset = Pattern[_step % Pattern.Length] * strength * Pixel;
+        var move = Pattern[_step % Pattern.Length] * (_pixels * _left / _length);
+        _shake.Offset = new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) * Pixel;
         _step++;
         _left -= delta;
     }
