@@ -85,7 +85,7 @@ public static class AppRunner
         else AdServerAddress.None(runtime.Assets);
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => ForgeHeap.Release(Forge.Build(new ContentCache(folders.DataDir))));
-        SceneTable.Register(runtime, content, options.Controls, options.Boss);
+        SceneTable.Register(runtime, content, options.Controls, options.Boss, options.Calm);
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 

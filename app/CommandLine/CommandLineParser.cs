@@ -18,7 +18,7 @@ public static class CommandLineParser
                        [--fixed-dt SECONDS] [--unpaced] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
-                       [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
+                       [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--calm] [--controls keyboard|drag|stick]
                        [--log FILE] [--bench render|startup|play] [--bot] [--loops N] [--boss ravuv|tree|awe]
                        [--show-ad banner|interstitial] [--help]
 
@@ -42,6 +42,8 @@ public static class CommandLineParser
           --scale        auto (whole-number scaling where it loses little), whole, or fit (as large as fits)
           --vsync        wait for the display's refresh; --no-vsync does not
           --mute         no sound
+          --calm         a calm screen: blows land without sparks, hurt pictures, falls, dust, points or
+                         shakes (the play is the same)
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
           --bench        measure: render (renderer against plain drawing), startup (time to first frame),
@@ -113,6 +115,7 @@ public static class CommandLineParser
                 case "--display": o = o with { Display = ParseDisplay(Value()) }; break;
                 case "--scale": o = o with { Scaling = ParseScaling(Value()) }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
+                case "--calm": NoValue(); o = o with { Calm = true }; break;
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;

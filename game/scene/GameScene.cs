@@ -19,7 +19,8 @@ public static class GameScene
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
     /// <param name="boss">Starts straight in this boss's arena; null opens on the title menu.</param>
-    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
+    /// <param name="effects">Shows the blows (sparks, hurts, falls, dust, points, shakes); off, the screen stays calm and the play is the same.</param>
+    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null, bool effects = true)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
 
@@ -35,6 +36,7 @@ public static class GameScene
         FadeObjects.Build(scene, assets, camera);
         var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
+        if (effects) EffectObjects.Build(scene, assets);
         ControlsChoice.Apply(scene, scheme);
         var touch = TouchControlObjects.Build(scene, assets, scheme);
         HideOnTitle(scene, hud, touch);

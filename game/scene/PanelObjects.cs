@@ -97,6 +97,7 @@ public static class PanelObjects
     {
         float s = SceneValues.HudLayout.ArtScale;
         var root = UiParts.Canvas(scene, "PauseMenu", SceneValues.PauseMenu.Order);
+        root.OnlyShows = true;
         var menu = root.AddComponent<PauseMenu>();
         menu.options = options;
         menu.keys = root.AddComponent<KeyMenu>();
@@ -122,6 +123,7 @@ public static class PanelObjects
         }
 
         var shade = scene.Create("PauseShade", camera);
+        shade.OnlyShows = true;
         shade.Transform.LocalPosition = SceneValues.PauseMenu.ShadeLocal;
         shade.Transform.LocalScale = SceneValues.PauseMenu.ShadeScale;
         var picture = shade.AddComponent<SpriteRenderer>();

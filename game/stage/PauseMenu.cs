@@ -12,7 +12,7 @@ namespace Korvath.Game.Stage;
 /// lands on the title menu; the pad's b backs out as RESUME does. While that panel is up the menu keeps out of
 /// its way.
 /// </summary>
-[OnlyShows, Tracked]
+[Tracked]
 public sealed class PauseMenu : Component
 {
     /// <summary>The board with the buttons, shown while the menu is up.</summary>

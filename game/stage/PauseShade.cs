@@ -4,7 +4,6 @@ using Korvath.Engine.Rendering;
 namespace Korvath.Game.Stage;
 
 /// <summary>Dims the street while the pause menu is up: its picture, a dark wash over the view, is drawn only then.</summary>
-[OnlyShows]
 public sealed class PauseShade : Component
 {
     public PauseMenu? menu;

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Takes the gallery's screenshots under a virtual 1280x720 display: the title, every stage's street, every
-# boss, the AWE's entrance, the ending and the pause menu. Builds once, then runs the game one shot at a time (the embedded
+# Takes the gallery's screenshots under a virtual 1280x720 display: the title, every stage's street, a blow
+# landing and a beaten boss knocked down, every boss, the AWE's entrance, the ending and the pause menu. Builds once, then runs the game one shot at a time (the embedded
 # ad server listens on one loopback port), each with a fresh data folder so no stored best score or option
 # carries over. The streets past stage 0 and the ending are reached by the bot; its route is fixed by the
 # seed, so the frame counts below land on the same moment every run (a change to the game's play may move
@@ -56,6 +56,8 @@ street_paused() {
 # name            how the moment is reached
 shot title        --frames 400
 shot stage0       --scene game --frames 1300 --input "$scripts/street-fight.txt"
+shot blow         --bot --frames 1493
+shot knockdown    --bot --frames 4053
 shot stage1       --bot --frames 4700
 shot stage2       --bot --frames 12000
 shot stage3       --bot --frames 18700

@@ -44,6 +44,12 @@ public sealed class SceneObject
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool Exists => !Destroyed;
 
+    /// <summary>
+    /// The object and its children only show what the game's state is (sparks, knocked-down figures): they
+    /// are left out of the scene's digest, so a run with them equals a run without.
+    /// </summary>
+    public bool OnlyShows { get; set; }
+
     public string Name
     {
         get => _name;
