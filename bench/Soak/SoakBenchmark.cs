@@ -24,6 +24,7 @@ public static partial class SoakBenchmark
     public const int CountSlack = 8;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(30);
 
+    /// <summary>The embedded server's line of where it serves: a log line, on the terminal with --verbose.</summary>
     [GeneratedRegex(@"serving on (http://127\.0\.0\.1:\d+/)")]
     private static partial Regex ServingLine();
 
@@ -50,7 +51,7 @@ public static partial class SoakBenchmark
         string data = Directory.CreateTempSubdirectory("korvath-soak-offline-").FullName;
         try
         {
-            using var game = GameProcess.Start(["--bot", "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
+            using var game = GameProcess.Start(["--bot", "--headless", "--verbose", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
             game.LineWritten += line =>
             {
                 if (ServingLine().Match(line) is { Success: true } serving) FaultSchedule.Hold(new Uri(serving.Groups[1].Value), "offline");
@@ -73,7 +74,7 @@ public static partial class SoakBenchmark
         var gate = new object();
         var clock = Stopwatch.StartNew();
         int? code;
-        using (var game = GameProcess.Start(["--bot", "--headless", "--loops", wanted.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
+        using (var game = GameProcess.Start(["--bot", "--headless", "--verbose", "--loops", wanted.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
         {
             game.LineWritten += line =>
             {
