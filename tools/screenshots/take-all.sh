@@ -50,9 +50,9 @@ shot title        --frames 400
 shot stage0       --scene game --frames 1300 --input "$scripts/street-fight.txt"
 shot stage1       --bot --frames 4700
 shot stage2       --bot --frames 12000
-shot stage3       --bot --frames 18700
+shot stage3       --bot --frames 18850
 shot ravuv        --scene game --frames 900 --input "$(menu_boss 3)"
 shot tree         --scene game --frames 900 --input "$(menu_boss 2)"
 shot awe-entrance --scene game --frames 1000 --input "$(menu_boss 4)"
 shot awe          --scene game --frames 1400 --input "$(menu_boss 4)"
-shot ending       --bot --frames 40200
+shot ending       --bot --frames 29850
