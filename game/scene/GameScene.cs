@@ -10,8 +10,8 @@ namespace Korvath.Game.Scenes;
 
 /// <summary>
 /// The game's scene (build index 1), built from code: the camera and its overlays, the HUD, the player, the
-/// touch controls, the director on "MasterMind" with every stage's templates, the title menu and the
-/// panels. It opens on the title menu, or straight in a boss's arena for practice.
+/// touch controls, the director on "MasterMind" with every stage's templates, the title menu, the
+/// panels and the pause menu. It opens on the title menu, or straight in a boss's arena for practice.
 /// </summary>
 public static class GameScene
 {
@@ -50,6 +50,7 @@ public static class GameScene
         var director = DirectorObjects.Build(scene, assets, stages, PanelObjects.GameOver(assets, options));
         TitleMenuObjects.Build(scene, assets, director, options);
         OpeningSceneObjects.Build(scene, assets);
+        PanelObjects.Pause(scene, assets, camera, options);
 
         if (boss is { } fight)
         {

@@ -33,6 +33,21 @@ public static partial class SceneValues
         public const float BossStep = 150f, BossRowStep = 52f;
     }
 
+    /// <summary>The pause menu, in reference pixels from the screen's centre, and the dimming of the street under it.</summary>
+    public static class PauseMenu
+    {
+        /// <summary>Over the HUD, so the stage card's words stay behind the board; under the touch controls, which it keeps clear of.</summary>
+        public const int Order = 8;
+        /// <summary>The board's centre: under the HUD's blinking word, which stands at (0, 80) and reads as its heading.</summary>
+        public static readonly Vector2 BoardAt = new(0, -76);
+        public const float RowStep = 66f;
+        /// <summary>In front of every character and the transition's cover, behind the health bars (local z -40).</summary>
+        public static readonly Vector3 ShadeLocal = new(0, 0, -35);
+        /// <summary>The shade's white block stretched over twice the view, so it covers wider windows too.</summary>
+        public static readonly Vector3 ShadeScale = new(170, 100, 1);
+        public static readonly Korvath.Engine.Rendering.Color Shade = new(0.03f, 0.02f, 0.08f, 0.7f);
+    }
+
     /// <summary>The camera's world-space overlays, as its children.</summary>
     public static class Transition
     {

@@ -10,6 +10,7 @@ namespace Korvath.Engine.Diagnostics;
 /// <summary>
 /// A hash of the scene's state: every object's name, tag, active flag, position and rotation, and each
 /// component's public fields of plain types, walked in creation order. Equal runs give equal digests.
+/// Objects that only show (<see cref="OnlyShowsAttribute"/>) are left out with their children.
 /// </summary>
 public static class SceneDigest
 {
@@ -23,6 +24,8 @@ public static class SceneDigest
 
     private static void Append(StringBuilder sb, SceneObject o)
     {
+        foreach (var c in o.Components)
+            if (c.GetType().IsDefined(typeof(OnlyShowsAttribute), false)) return;
         var t = o.Transform;
         sb.Append(o.Name).Append('|').Append(o.Tag).Append('|').Append(o.ActiveSelf ? '1' : '0').Append('|');
         AppendValue(sb, t.LocalPosition);

@@ -18,7 +18,7 @@ public static class ScreenCheck
 
     public static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 
-    public static Texture Screenshot(TempFolder tmp, params string[] args) => Screenshot(tmp, 60, args);
+    public static Texture Screenshot(TempFolder tmp, params string[] args) => Screenshot(tmp, AppProcess.ShortRunSeconds, args);
 
     public static Texture Screenshot(TempFolder tmp, int seconds, params string[] args)
     {

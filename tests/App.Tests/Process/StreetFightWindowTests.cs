@@ -15,7 +15,7 @@ public class StreetFightWindowTests
         using var tmp = new TempFolder();
         var script = ScreenCheck.Script("street-fight.txt");
         // A deadline only, as long as the fight's game time and a minute more: unpaced, it takes a fraction of that.
-        var shot = ScreenCheck.Screenshot(tmp, frames / 60 + 60, "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", script);
+        var shot = ScreenCheck.Screenshot(tmp, AppProcess.SecondsFor(frames), "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", script);
         File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-fight-{moment}.png"), overwrite: true);
         using var sim = ScreenCheck.Simulate(frames, script);
         var scene = sim.Scene;
