@@ -16,8 +16,8 @@ namespace Korvath.Bench.Soak;
 /// </summary>
 public static partial class SoakBenchmark
 {
-    /// <summary>A loop takes 31,000 to 70,000 steps (the ads' waits vary), so seven make more than an hour (216,000 steps).</summary>
-    public const int DefaultLoops = 7;
+    /// <summary>A loop takes 30,000 steps or more (the ads' waits vary), so eight make more than an hour (216,000 steps).</summary>
+    public const int DefaultLoops = 8;
     public const long HourOfSteps = 60L * 60 * 60;
     public const double HeapTolerance = 0.05;
     /// <summary>The counts at the end of a loop vary with what the street holds then; growth shows past this.</summary>
