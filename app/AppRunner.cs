@@ -78,6 +78,7 @@ public static class AppRunner
             Services = [AdMobStandIn(adMobFailure)],
             UrlOpener = UrlOpenerFor(options, Log),
             TextureDecoder = options.Bench == PlayBench.Name ? PlayBench.MainThreadDecoder() : null,
+            LogConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         // No server unless one is named here or the embedded one runs, which then says where.

@@ -43,8 +43,9 @@ public static class GameScene
         BossArena.BuildBar(scene, assets, camera);
 
         var enemies = new EnemyTemplates(assets);
-        BossTemplates.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
-        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
+        EnemyTemplates Street() => new(assets);
+        BossTemplates.PlugInto(enemies.Spawner, assets, Street);
+        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, Street);
         var options = PanelObjects.Options(assets);
         var stages = StageTemplates.Build(assets, enemies.Spawner);
         ScriptedSceneryObjects.AddTo(stages, assets);

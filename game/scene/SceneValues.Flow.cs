@@ -77,8 +77,9 @@ public static partial class SceneValues
             new Vector3[] { new(12, -5.2f, -5.2f), new(48, -3.5f, -3.5f), new(79, -5.4f, -5.4f), new(104, -4f, -4f) }),
         new("stage2", new(56.4f, 0, 6), new(0, 0, -1), new(-49.4f, 0, 6), new(-106, 0, -1),
             new Vector3[] { new(10, -3.6f, -3.6f), new(42, -5.3f, -5.3f), new(74, -4.2f, -4.2f), new(103, -5f, -5f) }),
+        // The works' blows cost the most, so a roast waits after every wave, on the upper lane.
         new("stage3", new(32.25f, 0, 6), new(0, 0, -1), new(-26.4f, 0, 6), new(-58.65f, 0, -1),
-            new Vector3[] { new(9, -4.8f, -4.8f), new(33, -3.4f, -3.4f), new(55, -5.4f, -5.4f) }),
+            new Vector3[] { new(9, -3.4f, -3.4f), new(21, -3.6f, -3.6f), new(33, -3.4f, -3.4f), new(45, -3.6f, -3.6f), new(55, -3.6f, -3.6f) }),
     };
 
     /// <summary>The ending's scenery.</summary>

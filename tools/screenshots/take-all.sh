@@ -60,10 +60,10 @@ shot blow         --bot --frames 1493
 shot knockdown    --bot --frames 4053
 shot stage1       --bot --frames 4700
 shot stage2       --bot --frames 12000
-shot stage3       --bot --frames 18700
+shot stage3       --bot --frames 18850
 shot ravuv        --scene game --frames 900 --input "$(menu_boss 3)"
 shot tree         --scene game --frames 900 --input "$(menu_boss 2)"
 shot awe-entrance --scene game --frames 1000 --input "$(menu_boss 4)"
 shot awe          --scene game --frames 1400 --input "$(menu_boss 4)"
-shot ending       --bot --frames 40200
+shot ending       --bot --frames 29850
 shot pause        --scene game --frames 1290 --input "$(street_paused)"

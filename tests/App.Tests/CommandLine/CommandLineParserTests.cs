@@ -47,6 +47,8 @@ public class CommandLineParserTests
         { "--scene options", o => o.Scene, SceneChoice.Options },
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
+        { "", o => o.Verbose, false },
+        { "--verbose", o => o.Verbose, true },
         { "--bench render", o => o.Bench, "render" },
         { "--bench play --window 1920x1080 --frames 600", o => (o.Bench, o.WindowWidth, o.Frames), ("play", 1920, (long?)600) },
         { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
