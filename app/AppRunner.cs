@@ -78,6 +78,7 @@ public static class AppRunner
             Services = [AdMobStandIn(adMobFailure)],
             UrlOpener = UrlOpenerFor(options, Log),
             TextureDecoder = options.Bench == PlayBench.Name ? PlayBench.MainThreadDecoder() : null,
+            LogConsoleLevel = options.Verbose ? LogLevel.Log : LogLevel.Warning,
         });
         if (options.LogFile is not null) runtime.Log.OpenFile(options.LogFile);
         // No server unless one is named here or the embedded one runs, which then says where.
@@ -85,7 +86,7 @@ public static class AppRunner
         else AdServerAddress.None(runtime.Assets);
         // The pack is made on a worker while the first scene shows; the game's scene waits for it.
         var content = Task.Run(() => ForgeHeap.Release(Forge.Build(new ContentCache(folders.DataDir))));
-        SceneTable.Register(runtime, content, options.Controls, options.Boss);
+        SceneTable.Register(runtime, content, options.Controls, options.Boss, options.Calm);
         int index = SceneTable.IndexOf(options.Scene);
         if (!runtime.HasScene(index)) return Fail($"the scene '{options.Scene}' (build index {index}) is not part of this build yet");
 

@@ -41,6 +41,8 @@ public sealed class AdMobBridge : Component
     // The last load answered with an error, so no ad is coming for a show that waits on it.
     private bool interstitialLoadFailed;
     private bool rewardLoadFailed;
+    // Banners destroyed so far: a banner show asked for before the latest destroy is withdrawn.
+    private int bannerDestroys;
 
     private IAdMobSdk Sdk => AdMobSdk.Of(Scene.Runtime);
     private OrvaneAdHandlers Hub => adHandler ?? throw new InvalidOperationException(currentModule + " is used before InitilizeModule");
@@ -84,9 +86,11 @@ public sealed class AdMobBridge : Component
         Hub.OnBannerHidden(moduleId, null);
     }
 
+    /// <summary>Takes the banner away, and a banner show still waiting for the tracking step with it.</summary>
     public void DestroyBannerAd()
     {
         Log.Info("TRAVO: DESTROY" + (adMobBannerView is not null ? "True" : "False"));
+        bannerDestroys++;
         if (adMobBannerView is null) return;
         adMobBannerView.Destroy();
         newAd = true;
@@ -139,15 +143,20 @@ public sealed class AdMobBridge : Component
 
     // ---- tasks ----
 
-    /// <summary>Waits for the tracking step, makes and loads a view when a new one is due, shows it, and reports it shown.</summary>
+    /// <summary>
+    /// Waits for the tracking step, makes and loads a view when a new one is due, shows it, and reports it
+    /// shown; a destroy while it waits withdraws it.
+    /// </summary>
     public IEnumerator<Wait> PrepareBanner()
     {
         var prefs = Scene.Runtime.Prefs;
-        while (TrackingPending)
+        int destroys = bannerDestroys;
+        while (TrackingPending && destroys == bannerDestroys)
         {
             Log.Info("TRAVO: Waiting for Approval: " + prefs.GetInt(OrvaneNames.TrackingPref));
             yield return Wait.NextFrame;
         }
+        if (destroys != bannerDestroys) yield break;
         if (newAd) RequestAdMobBanner();
         if (hidden) adMobBannerView!.Show();
         Hub.OnBannerShown(moduleId, null);

@@ -30,6 +30,8 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
     private TaskHandle? _interstitialFetch;
     /// <summary>Interstitial show tasks started so far; only the latest serves the request.</summary>
     private int _interstitialShows;
+    /// <summary>Banners destroyed so far: a banner show asked for before the latest destroy is withdrawn.</summary>
+    private int _bannerDestroys;
 
     /// <param name="MAIN_THREAD">The task host every task of the module runs on.</param>
     /// <param name="CURR_DEVICE">The device; a Development run already stands as its DevTarget.</param>
@@ -74,8 +76,10 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         if (Exists(currentBannerObject)) currentBannerObject!.SetActive(false);
     }
 
+    /// <summary>Takes the banner away, and a banner still waiting for its ad or the tracking step with it.</summary>
     public void DestroyBannerAd()
     {
+        _bannerDestroys++;
         if (Exists(currentBannerObject)) mainTaskHost.Scene.Destroy(currentBannerObject);
     }
 
@@ -145,12 +149,17 @@ public sealed class OrvaneAdModule : OrvaneAdCache, iAdModule
         _interstitialFetch = mainTaskHost.StartTask(FetchAndProcessInterstitial());
     }
 
+    /// <summary>
+    /// Shows the chosen banner ad once tracking is settled, unless the banner was destroyed meanwhile: that
+    /// withdraws the show, and the chosen ad waits for the next one.
+    /// </summary>
     public IEnumerator<Wait> ShowOrvaneBanner()
     {
-        while (currentOrvaneBanner is null || TrackingPending()) yield return Wait.NextFrame;
+        int destroys = _bannerDestroys;
+        while (destroys == _bannerDestroys && (currentOrvaneBanner is null || TrackingPending())) yield return Wait.NextFrame;
         // A second request made while the first still waited would make a second view that nothing can
         // hide or destroy, as only the last one is kept: the view of the earlier request serves both.
-        if (Exists(currentBannerObject)) yield break;
+        if (destroys != _bannerDestroys || Exists(currentBannerObject)) yield break;
         currentBannerObject = mainTaskHost.Scene.Create("New Game Object");
         var view = currentBannerObject.AddComponent<OrvaneBanner>();
         view.bannerAd = currentOrvaneBanner;

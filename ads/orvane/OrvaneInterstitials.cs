@@ -26,6 +26,8 @@ public sealed class OrvaneInterstitials : Component
     public static readonly Color StripColor = OrvaneBanner.StripColor;
     public static readonly Color OpenColor = new(0f, 0.75f, 0.33f, 1f);
     public static readonly Color CloseColor = new(0.75f, 0.1f, 0f, 1f);
+    /// <summary>The ring round the close button, which has the keys' focus.</summary>
+    public static readonly Color FocusColor = new(1f, 0.85f, 0.35f, 1f);
     public const int DefaultBufferPercentage = 2;
     /// <summary>Steps of one scroll from a slide to the next.</summary>
     public const int ScrollSteps = 100;
@@ -160,10 +162,17 @@ public sealed class OrvaneInterstitials : Component
         open.Color = OpenColor;
         AdElements.Resize(open, new Vector2(w3, c));
         AdElements.Button(open, AdClicked);
+        // The close has the keys' focus, ringed as a focused control; the ring lies behind it and takes no taps.
+        int ring = c / 8;
+        var focus = AdElements.Raw("CloseFocus", bar.Object, new Vector2(w4, 0f), centre);
+        focus.Color = FocusColor;
+        focus.RaycastTarget = false;
+        AdElements.Resize(focus, new Vector2(w3 + 2 * ring, c + 2 * ring));
         var close = AdElements.Raw("CloseAd", bar.Object, new Vector2(w4, 0f), centre);
         close.Color = CloseColor;
         AdElements.Resize(close, new Vector2(w3, c));
         AdElements.Button(close, CloseAd);
+        close.Object.AddComponent<ModalClose>();
 
         int t = c - AdElements.Nearest(iconBuffer * c / 100.0);
         var assets = Scene.Runtime.Assets;

@@ -48,9 +48,13 @@ public sealed record AppOptions
     public bool VSync { get; init; }
     public bool NoVSync { get; init; }
     public bool Mute { get; init; }
+    /// <summary>No sparks, hurts, falls, dust, points or shakes on the blows; the play is the same.</summary>
+    public bool Calm { get; init; }
     /// <summary>The controls for this run; null keeps the stored "Controls" preference.</summary>
     public ControlScheme? Controls { get; init; }
     public string? LogFile { get; init; }
+    /// <summary>The terminal shows every line of the log, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
     public string? Bench { get; init; }
     /// <summary>With the game's scene: start in this boss's arena.</summary>
     public BossFight? Boss { get; init; }

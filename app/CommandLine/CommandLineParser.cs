@@ -18,9 +18,9 @@ public static class CommandLineParser
                        [--fixed-dt SECONDS] [--unpaced] [--seed N] [--input FILE] [--digest]
                        [--data-dir DIR] [--assets-dir DIR] [--ad-server URL|embedded|none]
                        [--window WIDTHxHEIGHT] [--fullscreen] [--display windowed|borderless|fullscreen]
-                       [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--controls keyboard|drag|stick]
-                       [--log FILE] [--bench render|startup|play] [--bot] [--loops N] [--boss ravuv|tree|awe]
-                       [--show-ad banner|interstitial] [--help]
+                       [--scale auto|whole|fit] [--vsync] [--no-vsync] [--mute] [--calm] [--controls keyboard|drag|stick]
+                       [--log FILE] [--verbose] [--bench render|startup|play] [--bot] [--loops N]
+                       [--boss ravuv|tree|awe] [--show-ad banner|interstitial] [--help]
 
           --scene        scene to start with (default first; options: the options panel over the street)
           --frames N     run N simulation steps (N/60 s of game time), then exit
@@ -42,8 +42,12 @@ public static class CommandLineParser
           --scale        auto (whole-number scaling where it loses little), whole, or fit (as large as fits)
           --vsync        wait for the display's refresh; --no-vsync does not
           --mute         no sound
+          --calm         a calm screen: blows land without sparks, hurt pictures, falls, dust, points or
+                         shakes (the play is the same)
           --controls     keyboard, or touch controls by mouse: drag or stick (default: the stored choice)
           --log          append the developer log to this file
+          --verbose      show every line of the developer log in the terminal, not only its warnings
+                         and errors
           --bench        measure: render (renderer against plain drawing), startup (time to first frame),
                          play (the bot plays for two minutes, or --frames N steps, without vsync: frame times)
           --bot          the game plays itself from the title through the ending and back to stage 0
@@ -113,8 +117,10 @@ public static class CommandLineParser
                 case "--display": o = o with { Display = ParseDisplay(Value()) }; break;
                 case "--scale": o = o with { Scaling = ParseScaling(Value()) }; break;
                 case "--mute": NoValue(); o = o with { Mute = true }; break;
+                case "--calm": NoValue(); o = o with { Calm = true }; break;
                 case "--controls": o = o with { Controls = ParseControls(Value()) }; break;
                 case "--log": o = o with { LogFile = NonEmpty(arg, Value()) }; break;
+                case "--verbose": NoValue(); o = o with { Verbose = true }; break;
                 case "--bench": o = o with { Bench = ParseBench(Value()) }; break;
                 case "--boss": o = o with { Boss = ParseBoss(Value()) }; break;
                 case "--bot": NoValue(); o = o with { Bot = true }; break;

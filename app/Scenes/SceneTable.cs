@@ -25,10 +25,11 @@ public static class SceneTable
         _ => AdTest,
     };
 
-    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null)
+    /// <param name="calm">The game's scene shows no effects on the blows.</param>
+    public static void Register(Runtime runtime, Task<ContentPack> content, ControlScheme? controls, BossFight? boss = null, bool calm = false)
     {
         runtime.RegisterScene(First, "First", FirstScene.Build);
-        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, Pack(runtime, content), controls, boss));
+        runtime.RegisterScene(Game, "Game", scene => GameScene.Build(scene, Pack(runtime, content), controls, boss, effects: !calm));
         runtime.RegisterScene(AdTest, "AdTest", scene => AdTestScene.Build(scene, Pack(runtime, content).Font(FontArt.Game)));
         runtime.RegisterScene(Options, "Options", scene => OptionsScene.Build(scene, Pack(runtime, content), controls));
     }

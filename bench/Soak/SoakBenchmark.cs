@@ -16,14 +16,15 @@ namespace Korvath.Bench.Soak;
 /// </summary>
 public static partial class SoakBenchmark
 {
-    /// <summary>A loop takes 31,000 to 70,000 steps (the ads' waits vary), so seven make more than an hour (216,000 steps).</summary>
-    public const int DefaultLoops = 7;
+    /// <summary>A loop takes 30,000 steps or more (the ads' waits vary), so eight make more than an hour (216,000 steps).</summary>
+    public const int DefaultLoops = 8;
     public const long HourOfSteps = 60L * 60 * 60;
     public const double HeapTolerance = 0.05;
     /// <summary>The counts at the end of a loop vary with what the street holds then; growth shows past this.</summary>
     public const int CountSlack = 8;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(30);
 
+    /// <summary>The embedded server's line of where it serves: a log line, on the terminal with --verbose.</summary>
     [GeneratedRegex(@"serving on (http://127\.0\.0\.1:\d+/)")]
     private static partial Regex ServingLine();
 
@@ -50,7 +51,7 @@ public static partial class SoakBenchmark
         string data = Directory.CreateTempSubdirectory("korvath-soak-offline-").FullName;
         try
         {
-            using var game = GameProcess.Start(["--bot", "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
+            using var game = GameProcess.Start(["--bot", "--headless", "--verbose", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
             game.LineWritten += line =>
             {
                 if (ServingLine().Match(line) is { Success: true } serving) FaultSchedule.Hold(new Uri(serving.Groups[1].Value), "offline");
@@ -73,7 +74,7 @@ public static partial class SoakBenchmark
         var gate = new object();
         var clock = Stopwatch.StartNew();
         int? code;
-        using (var game = GameProcess.Start(["--bot", "--headless", "--loops", wanted.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
+        using (var game = GameProcess.Start(["--bot", "--headless", "--verbose", "--loops", wanted.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data]))
         {
             game.LineWritten += line =>
             {

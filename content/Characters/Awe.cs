@@ -48,11 +48,12 @@ internal sealed class Awe : Boss
         var atlas = new SpriteAtlasBuilder(Group);
         AddFrames(atlas, "walk", March.Frames(9), HomeX, FeetBelow);
         AddFrames(atlas, "swing", Swing, HomeX, FeetBelow);
+        AddKnockdown(atlas, HomeX, FeetBelow);
         atlas.AddTo(pack);
     }
 
-    // Where the flail's ball hangs in each swing picture; walking, it swings under the fist.
-    private Vector2 Ball(Joints j, Pose pose) => pose.Fx switch
+    // Where the flail's ball hangs in each swing picture; walking, it swings under the fist; down, it lies beside it.
+    private Vector2 Ball(Joints j, Pose pose) => pose.Floored ? j.HandNear + new Vector2(-9, 2) : pose.Fx switch
     {
         1 => j.HandNear + new Vector2(-16, 8),
         2 => j.HandNear + new Vector2(-14, -12),
@@ -67,6 +68,12 @@ internal sealed class Awe : Boss
     protected override void PaintBehind(PartLayer layer, Joints j, Pose pose)
     {
         int cape = layer.Part(Palette.Crimson, -1, 2);
+        if (pose.Floored)
+        {
+            // off his feet the cape trails along his back
+            layer.Shape(cape, new[] { j.ShoulderNear + j.Up * 2, j.ShoulderFar + j.Up * 2, j.Trunk(-8, 2), j.Trunk(-12, -16), j.Trunk(-5, -20), j.Trunk(-3, -6) });
+            return;
+        }
         float flow = 6 + pose.Lean * 0.3f;
         layer.Shape(cape, new[]
         {

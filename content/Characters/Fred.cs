@@ -33,6 +33,7 @@ internal sealed class Fred : StreetEnemy
     public Fred() : base(Build, 72, 50, 26) { }
 
     public override string Group => "fred";
+    protected override Knockdown Falls => new() { Shift = 8 };
     protected override WalkCycle Walk => Stride;
     protected override IReadOnlyList<Pose> Attacks => Punch;
 

@@ -36,9 +36,10 @@ internal sealed class Frie : StreetEnemy
 
     private static readonly WalkCycle Stride = new() { Stride = 28, ArmBase = 4, ArmSwing = 22, Elbow = 30, Lean = 3, Knee = 50 };
 
-    public Frie() : base(Build, 76, 66, 28) { }
+    public Frie() : base(Build, 86, 66, 34) { }
 
     public override string Group => "frie";
+    protected override Knockdown Falls => new() { Shift = 6 };
     protected override WalkCycle Walk => Stride;
     protected override IReadOnlyList<Pose> Attacks => Attack;
 

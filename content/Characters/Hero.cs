@@ -57,6 +57,8 @@ internal sealed class Hero : Humanoid
 
     public Hero() : base(Build, 76, 64, 28) { }
 
+    protected override Knockdown Falls => new() { Shift = 6 };
+
     /// <summary>The guard he ends every combo on, for the title's key art.</summary>
     public PixelCanvas GuardPicture() => Draw(Punches[4]);
 
@@ -66,13 +68,15 @@ internal sealed class Hero : Humanoid
         AddFrames(atlas, "walk", WalkFrames(Walk, 9), HomeX + WalkAhead, 0);
         AddFrames(atlas, "punch", Punches, HomeX + PunchAhead, 0);
         AddFrames(atlas, "Slam", Slams, HomeX + WalkAhead, 0, first: 0);
+        AddKnockdown(atlas, HomeX + WalkAhead, 0);
         atlas.AddTo(pack);
     }
 
     protected override void PaintHead(PartLayer layer, Joints j, Pose pose)
     {
         int band = layer.Part(Palette.Crimson);
-        float flutter = pose.Lean * 0.15f;
+        // the tails fly with a lean; off his feet they lie along the street
+        float flutter = pose.Floored ? 1 : pose.Lean * 0.15f;
         layer.Shape(band, new[] { OnHead(j, -4, 3), OnHead(j, -10, 3 + flutter), OnHead(j, -11, 1 + flutter), OnHead(j, -4, 1) });
         layer.Shape(band, new[] { OnHead(j, -4, 2), OnHead(j, -9, -1 - flutter), OnHead(j, -8, -2.5f - flutter), OnHead(j, -4, 0.5f) });
         PaintSkull(layer, j, Plan.Skin);

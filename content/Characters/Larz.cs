@@ -40,6 +40,7 @@ internal sealed class Larz : StreetEnemy
     public Larz() : base(Build, 100, 80, 38) { }
 
     public override string Group => "larz";
+    protected override Knockdown Falls => new() { Shift = 10 };
     public override int PivotAbove => 22;
     protected override int WalkAhead => 2;
     protected override int AttackAhead => 2;

@@ -32,6 +32,8 @@ internal sealed class Ravuv : Boss
     public Ravuv() : base(Build, 132, 104, 36) { }
 
     public override string Group => "ravuv";
+    // The player hurts it only from behind: it goes down on its face.
+    protected override Knockdown Falls => new() { OnItsFace = true, Shift = 14 };
     protected override Pose PortraitPose => Stride.At(0);
 
     public override void AddTo(ContentPack pack)
@@ -44,6 +46,7 @@ internal sealed class Ravuv : Boss
                 // the further the claw goes out, the more the body leans in behind it
                 arm.Add(Stride.At(t) with { Fx = k + 1, Lean = 16 + 2 * k, Shift = k / 2f, ArmNear = new(55, 90) });
         AddFrames(atlas, "arm", arm, HomeX, FeetBelow, mirror: true);
+        AddKnockdown(atlas, HomeX, FeetBelow, mirror: true);
         atlas.AddTo(pack);
     }
 
@@ -52,6 +55,16 @@ internal sealed class Ravuv : Boss
         if (!near) { base.PaintArm(layer, shoulder, elbow, hand, shade, near, j, pose); return; }
         int steel = layer.Part(Palette.Steel, -1), joint = layer.Part(Palette.Gold);
         int k = Math.Max(0, pose.Fx - 1);
+        if (pose.Floored)
+        {
+            // off its feet the limb folds like an arm
+            layer.Disc(steel, shoulder, 5, 5);
+            layer.Stroke(steel, shoulder, elbow, 6);
+            layer.Stroke(layer.Part(Palette.Steel, 0), elbow, hand, 4);
+            layer.Disc(joint, elbow, 2, 2);
+            PaintClaw(layer, hand, 1);
+            return;
+        }
         // The steel limb is thrown forward from the shoulder and telescopes out at a standing foe's chest.
         var tip = new Vector2(HomeX + (pose.Fx == 0 ? Reach[0] : Reach[k]), SoleRow - 40 + (k >= 8 ? (k - 9) * 2 : 0));
         var bend = new Vector2(MathF.Min(shoulder.X + 7, tip.X - 4), MathF.Max(shoulder.Y + 4, tip.Y));

@@ -29,6 +29,8 @@ internal abstract class StreetEnemy : Humanoid
         var atlas = new SpriteAtlasBuilder(Group);
         AddFrames(atlas, "walk", WalkFrames(Walk, 9), HomeX + WalkAhead, PivotAbove);
         AddFrames(atlas, "attack", Attacks, HomeX + AttackAhead, PivotAbove);
+        // a hurt is shown while the body stands at its attack place, and the fall starts from there
+        AddKnockdown(atlas, HomeX + AttackAhead, PivotAbove);
         AddExtras(atlas);
         atlas.AddTo(pack);
     }

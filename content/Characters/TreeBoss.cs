@@ -46,6 +46,7 @@ internal sealed class TreeBoss : Boss
         var atlas = new SpriteAtlasBuilder(Group);
         AddFrames(atlas, "walk", new[] { Stomp.At(0.25f), Stomp.At(0.75f) }, HomeX, FeetBelow);
         AddFrames(atlas, "swing", Swing.Concat(Swing.Select(p => p with { Fx = 1 })).ToArray(), HomeX, FeetBelow);
+        AddKnockdown(atlas, HomeX, FeetBelow);
         atlas.AddTo(pack);
     }
 

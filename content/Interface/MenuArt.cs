@@ -8,7 +8,8 @@ namespace Korvath.Content.Interface;
 /// <summary>
 /// The menus, group "menu": "titleBack" (the title screen's backdrop, the view's size), "logo" (the name in
 /// big letters), the buttons "start", "continue", "options", "giveUp", "boss1".."boss4" and "close", the panels
-/// "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls), "sliderTrack", "sliderFill" and
+/// "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls), the pause menu's wider buttons
+/// "resume", "pauseOptions" and "quitToTitle" and its board "pausePanel", "sliderTrack", "sliderFill" and
 /// "sliderHandle", "toggleOn" and "toggleOff", and "splash" (the first scene, the view's size). All pivot at the
 /// centre. The window icon is a texture of its own, 64 x 64, in group "icon" as "icon/window".
 /// </summary>
@@ -27,10 +28,13 @@ public static class MenuArt
         menu.Add("logo", Logo(), Centre);
         foreach (var (name, label) in new[] { ("start", "START"), ("continue", "CONTINUE"), ("options", "OPTIONS"), ("giveUp", "GIVE UP"), ("quit", "QUIT") })
             menu.Add(name, PanelPainter.Button(84, 20, label, ButtonRamp, Palette.White), Centre);
+        foreach (var (name, label) in new[] { ("resume", "RESUME"), ("pauseOptions", "OPTIONS"), ("quitToTitle", "QUIT TO TITLE") })
+            menu.Add(name, PanelPainter.Button(100, 20, label, ButtonRamp, Palette.White), Centre);
         for (int i = 1; i <= 4; i++) menu.Add("boss" + i, PanelPainter.Button(44, 16, "BOSS " + i, PanelRamp, Palette.Gold), Centre);
         menu.Add("close", CloseButton(), Centre);
         menu.Add("gameOver", Board(200, 120, "GAME OVER", Palette.Crimson.Skip(1).ToArray()), Centre);
         menu.Add("optionsPanel", Board(200, 120, "OPTIONS", TitleLetters), Centre);
+        menu.Add("pausePanel", PanelPainter.Panel(120, 84, PanelRamp), Centre);
         menu.Add("sliderTrack", Track(104, 10, Palette.Ink[1]), new(0f, 0.5f));
         menu.Add("sliderFill", Track(104, 10, Palette.Go[2]), new(0f, 0.5f));
         menu.Add("sliderHandle", Handle(), Centre);

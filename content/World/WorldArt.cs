@@ -6,7 +6,7 @@ namespace Korvath.Content.World;
 /// The world's art: the stage streets (<see cref="StreetScenery"/>), the group "props" (street furniture and the
 /// opening scene's radio, pivot at the bottom centre) and the group "fx" ("warp1".."warp8", the ending's vortex,
 /// "wave1".."wave7", the radio waves in white for tinting, "shadow" and "shadowBig" under the actors' feet
-/// and "spark" where a blow lands; all pivot at the centre).
+/// (all pivot at the centre)), and the group "blow" of the blows' sparks, dust and points (<see cref="ActorFxArt"/>).
 /// </summary>
 public static class WorldArt
 {
@@ -23,7 +23,7 @@ public static class WorldArt
         for (int i = 0; i < WaveFrames; i++) fx.Add("wave" + (i + 1), PropArt.Wave(i, WaveFrames), new(0.5f, 0.5f));
         fx.Add("shadow", ActorFxArt.Shadow(24, 6), new(0.5f, 0.5f));
         fx.Add("shadowBig", ActorFxArt.Shadow(48, 10), new(0.5f, 0.5f));
-        fx.Add("spark", ActorFxArt.Spark(), new(0.5f, 0.5f));
         fx.AddTo(pack);
+        ActorFxArt.AddTo(pack);
     }
 }

@@ -65,12 +65,16 @@ public sealed class PlayerScoreControls : Component
     {
         var music = Object.GetComponent<masterSound>();
         if (music is not null) music.boss = music.stageMusic = false;
+        // Only a beaten boss hides its bar; one given up has gone by now.
+        if (Scene.Find(ObjectNames.BossHealth)?.GetComponent<SpriteRenderer>() is { } bar) bar.Color = Color.Clear;
         Object.GetComponent<spawnLevels>()?.reset();
         lives = 0;
         _centre!.hit = FullHealth;
         dead = false;
         Tint(1);
         over = false;
+        // A pause pressed between the give-up and this frame, the stick still up, would open the next start paused.
+        if (Scene.Find(ObjectNames.Daddy)?.GetComponent<pause>() is { } hold) hold.pauseGame = false;
         _track!.pasue = true;
         _centre.pause = true;
     }

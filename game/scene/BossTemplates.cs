@@ -18,7 +18,7 @@ public static class BossTemplates
 {
     /// <summary>Picture steps in clock units (tenths of a second).</summary>
     public const float RavuvPictureStep = 0.6f, TreePictureStep = 2f, AweWalkStep = 1.1f, AweSwingStep = 3f;
-    public const int RavuvHits = 15, TreeHits = 20, AweHits = 25;
+    public const int RavuvHits = 15, TreeHits = 20, AweHits = 20;
 
     /// <summary>The tree and AWE bosses' entrance spot and stations, from the camera; z lies 1.3 behind y, as the Ravuv's lanes do.</summary>
     public static readonly Vector3 StationStart = At(3.4f, -3.5f);
@@ -35,17 +35,21 @@ public static class BossTemplates
     private static Vector3 At(float x, float y) => new(x, y, y - 1.3f);
 
     /// <summary>Gives a wave spawner template its three bosses, for wave codes 4, 5 and 7.</summary>
-    /// <param name="henchman">Makes one member of the AWE boss's henchmen.</param>
-    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<SceneObject> henchman)
+    /// <param name="street">Makes the street enemies' templates, of which the AWE boss's henchmen are made.</param>
+    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<EnemyTemplates> street)
     {
         var wave = spawnerTemplate.GetComponent<spawner>() ?? throw new ArgumentException("not a wave spawner", nameof(spawnerTemplate));
         wave.Ravuv = Ravuv(assets);
         wave.AXE = Tree(assets);
-        wave.AWE = Awe(assets, Cronies(henchman, CroniesPlaces));
+        wave.AWE = Awe(assets, Cronies(street, AweHenchmen));
     }
 
-    /// <summary>Where the henchmen come in, from the camera: two from the right, one from the left.</summary>
-    public static readonly Vector3[] CroniesPlaces = { new(9f, -4f, -4f), new(9.5f, -5f, -5f), new(-9f, -4.5f, -4.5f) };
+    /// <summary>
+    /// The henchmen the AWE calls in, a Fred and a Frie, both from the right and inside the enemies' field: one
+    /// from the left walks in behind the AWE, so the player who turns to meet it stands in the flail's reach, and
+    /// one that comes in past the field's edge can wait there out of the player's reach.
+    /// </summary>
+    public static readonly Henchman[] AweHenchmen = { Henchman.Fred(new(7.5f, -3.6f, -3.6f)), Henchman.Frie(new(7.5f, -5.2f, -5.2f)) };
 
     public static SceneObject Ravuv(IContentCatalogue assets)
     {
@@ -87,16 +91,16 @@ public static class BossTemplates
     }
 
     /// <summary>The AWE boss's henchmen: a group tagged "cronies", gone once its members are beaten.</summary>
-    /// <param name="henchman">Makes one member template; each is placed at one of <paramref name="places"/>, from the group.</param>
-    public static SceneObject Cronies(Func<SceneObject> henchman, IReadOnlyList<Vector3> places)
+    /// <param name="street">Makes the street enemies' templates; each member is one of them, placed from the group.</param>
+    public static SceneObject Cronies(Func<EnemyTemplates> street, IReadOnlyList<Henchman> members)
     {
         var group = new SceneObject("Cronies") { Tag = Tags.Cronies };
         group.AddComponent<distroyEmpty>();
-        foreach (var place in places)
+        foreach (var henchman in members)
         {
-            var member = henchman();
+            var member = henchman.Kind(street());
             member.SetParent(group, keepWorld: false);
-            member.Transform.LocalPosition = place;
+            member.Transform.LocalPosition = henchman.At;
         }
         return group;
     }

@@ -10,8 +10,8 @@ namespace Korvath.Game.Scenes;
 
 /// <summary>
 /// The game's scene (build index 1), built from code: the camera and its overlays, the HUD, the player, the
-/// touch controls, the director on "MasterMind" with every stage's templates, the title menu and the
-/// panels. It opens on the title menu, or straight in a boss's arena for practice.
+/// touch controls, the director on "MasterMind" with every stage's templates, the title menu, the
+/// panels and the pause menu. It opens on the title menu, or straight in a boss's arena for practice.
 /// </summary>
 public static class GameScene
 {
@@ -19,7 +19,8 @@ public static class GameScene
 
     /// <param name="controls">The controls for this run; null takes the stored "Controls" preference.</param>
     /// <param name="boss">Starts straight in this boss's arena; null opens on the title menu.</param>
-    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null)
+    /// <param name="effects">Shows the blows (sparks, hurts, falls, dust, points, shakes); off, the screen stays calm and the play is the same.</param>
+    public static void Build(Scene scene, IContentCatalogue assets, ControlScheme? controls = null, BossFight? boss = null, bool effects = true)
     {
         var scheme = controls ?? ControlsPreference.Read(scene.Runtime.Prefs);
 
@@ -35,14 +36,16 @@ public static class GameScene
         FadeObjects.Build(scene, assets, camera);
         var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
+        if (effects) EffectObjects.Build(scene, assets);
         ControlsChoice.Apply(scene, scheme);
         var touch = TouchControlObjects.Build(scene, assets, scheme);
         HideOnTitle(scene, hud, touch);
         BossArena.BuildBar(scene, assets, camera);
 
         var enemies = new EnemyTemplates(assets);
-        BossTemplates.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
-        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, () => new EnemyTemplates(assets).Fred);
+        EnemyTemplates Street() => new(assets);
+        BossTemplates.PlugInto(enemies.Spawner, assets, Street);
+        ScriptedSceneryObjects.PlugInto(enemies.Spawner, assets, Street);
         var options = PanelObjects.Options(assets);
         var stages = StageTemplates.Build(assets, enemies.Spawner);
         ScriptedSceneryObjects.AddTo(stages, assets);
@@ -50,6 +53,7 @@ public static class GameScene
         SoundObjects.Build(scene, assets);
         TitleMenuObjects.Build(scene, assets, director, options);
         OpeningSceneObjects.Build(scene, assets);
+        PanelObjects.Pause(scene, assets, camera, options);
 
         if (boss is { } fight)
         {

@@ -8,7 +8,10 @@ using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
 
-/// <summary>The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the keys and video pages, the intro scene, back).</summary>
+/// <summary>
+/// The templates of the game-over panel (continue, options, give up) and of the options panel (volume, controls, the
+/// keys and video pages, the intro scene, back), and the pause menu (resume, options, quit to title).
+/// </summary>
 public static class PanelObjects
 {
     private static readonly Vector2 Middle = new(0.5f);
@@ -84,11 +87,58 @@ public static class PanelObjects
         return root;
     }
 
-    private static SceneObject Board(SceneObject root, Sprite sprite, float scale)
+    /// <summary>
+    /// The pause menu, built in the scene: a canvas of its own with RESUME, OPTIONS and QUIT TO TITLE on a board
+    /// under the HUD's blinking word, each marked while the menu keys have it, and the shade that dims the street,
+    /// a child of the camera between the characters and the health bars, which <see cref="PauseShade"/> shows with
+    /// the menu.
+    /// </summary>
+    public static PauseMenu Pause(Scene scene, IContentCatalogue assets, SceneObject camera, SceneObject options)
+    {
+        float s = SceneValues.HudLayout.ArtScale;
+        var root = UiParts.Canvas(scene, "PauseMenu", SceneValues.PauseMenu.Order);
+        root.OnlyShows = true;
+        var menu = root.AddComponent<PauseMenu>();
+        menu.options = options;
+        menu.keys = root.AddComponent<KeyMenu>();
+
+        var board = Board(root, assets.Sprite("menu/pausePanel"), s, SceneValues.PauseMenu.BoardAt);
+        menu.panel = board;
+
+        var rows = new (string Name, string Sprite, Action Press)[]
+        {
+            ("Resume", "menu/resume", menu.Resume),
+            ("PauseOptions", "menu/pauseOptions", menu.Options),
+            ("QuitToTitle", "menu/quitToTitle", menu.QuitToTitle),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var sprite = assets.Sprite(rows[i].Sprite);
+            var size = new Vector2(sprite.Rect.Width, sprite.Rect.Height) * s;
+            var at = new Vector2(0, (1 - i) * SceneValues.PauseMenu.RowStep);
+            var band = UiParts.FocusBand(board, rows[i].Name + "Focus", Middle, at, size + new Vector2(18, 12));
+            var button = UiParts.Marked(UiParts.Button(board, rows[i].Name, sprite, s, rows[i].Press), band);
+            UiParts.Place(button.Object, Middle, at, size);
+            menu.keys.items.Add(button);
+        }
+
+        var shade = scene.Create("PauseShade", camera);
+        shade.OnlyShows = true;
+        shade.Transform.LocalPosition = SceneValues.PauseMenu.ShadeLocal;
+        shade.Transform.LocalScale = SceneValues.PauseMenu.ShadeScale;
+        var picture = shade.AddComponent<SpriteRenderer>();
+        picture.Sprite = assets.Sprite("hud/edge");
+        picture.Color = SceneValues.PauseMenu.Shade;
+        picture.Enabled = false;
+        shade.AddComponent<PauseShade>().menu = menu;
+        return menu;
+    }
+
+    private static SceneObject Board(SceneObject root, Sprite sprite, float scale, Vector2 at = default)
     {
         var board = UiParts.Picture(root, "Board", sprite, scale);
         board.RaycastTarget = true; // taps beside the buttons stay on the panel
-        UiParts.Place(board.Object, Middle, Vector2.Zero, RectTransform.Of(board.Object).SizeDelta);
+        UiParts.Place(board.Object, Middle, at, RectTransform.Of(board.Object).SizeDelta);
         return board.Object;
     }
 

@@ -9,7 +9,7 @@ using Korvath.Game.Presentation;
 namespace Korvath.Game.Scenes;
 
 /// <summary>
-/// "Player" with its body "Pawl" (the spark of a landed blow at its fist) and its ground shadow, the world-space
+/// "Player" with its body "Pawl" and its ground shadow, the world-space
 /// health bar, and the touch cursor.
 /// </summary>
 public static class PlayerObjects
@@ -50,12 +50,6 @@ public static class PlayerObjects
         (body.punch1, body.punch2, body.punch3, body.punch4, body.punch5, body.punch6, body.punch7, body.punch8) =
             (punch[0], punch[1], punch[2], punch[3], punch[4], punch[5], punch[6], punch[7]);
         body.Slam.AddRange(Frames(assets, "player/Slam", 0, 11));
-
-        // the fist of a contact frame, from the body's pivot, in front of the body; it turns with it
-        var spark = scene.Create(ObjectNames.Spark, pawl);
-        spark.Transform.LocalPosition = SceneValues.Body.Fist;
-        spark.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("fx/spark");
-        spark.AddComponent<HitSpark>();
 
         var shadow = scene.Create(ObjectNames.PlayerShadow);
         shadow.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("fx/shadow");

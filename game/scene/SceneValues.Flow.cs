@@ -33,6 +33,21 @@ public static partial class SceneValues
         public const float BossStep = 150f, BossRowStep = 52f;
     }
 
+    /// <summary>The pause menu, in reference pixels from the screen's centre, and the dimming of the street under it.</summary>
+    public static class PauseMenu
+    {
+        /// <summary>Over the HUD, so the stage card's words stay behind the board; under the touch controls, which it keeps clear of.</summary>
+        public const int Order = 8;
+        /// <summary>The board's centre: under the HUD's blinking word, which stands at (0, 80) and reads as its heading.</summary>
+        public static readonly Vector2 BoardAt = new(0, -76);
+        public const float RowStep = 66f;
+        /// <summary>In front of every character and the transition's cover, behind the health bars (local z -40).</summary>
+        public static readonly Vector3 ShadeLocal = new(0, 0, -35);
+        /// <summary>The shade's white block stretched over twice the view, so it covers wider windows too.</summary>
+        public static readonly Vector3 ShadeScale = new(170, 100, 1);
+        public static readonly Korvath.Engine.Rendering.Color Shade = new(0.03f, 0.02f, 0.08f, 0.7f);
+    }
+
     /// <summary>The camera's world-space overlays, as its children.</summary>
     public static class Transition
     {
@@ -62,8 +77,9 @@ public static partial class SceneValues
             new Vector3[] { new(12, -5.2f, -5.2f), new(48, -3.5f, -3.5f), new(79, -5.4f, -5.4f), new(104, -4f, -4f) }),
         new("stage2", new(56.4f, 0, 6), new(0, 0, -1), new(-49.4f, 0, 6), new(-106, 0, -1),
             new Vector3[] { new(10, -3.6f, -3.6f), new(42, -5.3f, -5.3f), new(74, -4.2f, -4.2f), new(103, -5f, -5f) }),
+        // The works' blows cost the most, so a roast waits after every wave, on the upper lane.
         new("stage3", new(32.25f, 0, 6), new(0, 0, -1), new(-26.4f, 0, 6), new(-58.65f, 0, -1),
-            new Vector3[] { new(9, -4.8f, -4.8f), new(33, -3.4f, -3.4f), new(55, -5.4f, -5.4f) }),
+            new Vector3[] { new(9, -3.4f, -3.4f), new(21, -3.6f, -3.6f), new(33, -3.4f, -3.4f), new(45, -3.6f, -3.6f), new(55, -3.6f, -3.6f) }),
     };
 
     /// <summary>The ending's scenery.</summary>

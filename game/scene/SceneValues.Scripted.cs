@@ -28,8 +28,8 @@ public static partial class SceneValues
         public const float TowerBelow = 8f;
         /// <summary>The waves around the tower's mast, from "Plot".</summary>
         public static readonly Vector3[] WavesAt = { new(-1.4f, 1.3f, -0.1f), new(1.4f, 1.3f, -0.1f), new(0, 2.2f, -0.1f) };
-        /// <summary>Where the henchmen the entrance calls in come from, from the camera: one from each side.</summary>
-        public static readonly Vector3[] HenchmenAt = { new(9f, -4.5f, -4.5f), new(-9f, -5f, -5f) };
+        /// <summary>The henchmen the entrance calls in, two Freds, from the camera: one from each side.</summary>
+        public static readonly Henchman[] Henchmen = { Henchman.Fred(new(9f, -4.5f, -4.5f)), Henchman.Fred(new(-9f, -5f, -5f)) };
         /// <summary>Where the AWE steps in and swings, from the camera.</summary>
         public static readonly Vector3[] AwePositions = { new(9.5f, -3.6f, -4.9f), new(3.2f, -3.6f, -4.9f) };
     }

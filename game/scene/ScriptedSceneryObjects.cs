@@ -32,12 +32,12 @@ public static class ScriptedSceneryObjects
     }
 
     /// <summary>Gives a wave spawner template the AWE entrance for wave code 6; the entrance calls in two henchmen and the AWE boss for its fight.</summary>
-    /// <param name="henchman">Makes one member of the henchmen.</param>
-    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<SceneObject> henchman)
+    /// <param name="street">Makes the street enemies' templates, of which the henchmen are made.</param>
+    public static void PlugInto(SceneObject spawnerTemplate, IContentCatalogue assets, Func<EnemyTemplates> street)
     {
         var wave = spawnerTemplate.GetComponent<spawner>() ?? throw new ArgumentException("not a wave spawner", nameof(spawnerTemplate));
-        var arrivals = BossTemplates.Cronies(henchman, SceneValues.Wreckage.HenchmenAt);
-        var boss = BossTemplates.Awe(assets, BossTemplates.Cronies(henchman, BossTemplates.CroniesPlaces));
+        var arrivals = BossTemplates.Cronies(street, SceneValues.Wreckage.Henchmen);
+        var boss = BossTemplates.Awe(assets, BossTemplates.Cronies(street, BossTemplates.AweHenchmen));
         boss.SetParent(arrivals, keepWorld: false);
         boss.Transform.LocalPosition = SceneValues.Wreckage.AwePositions[0];
         wave.AWEIntro = AweEntrance(assets, arrivals);

@@ -11,7 +11,7 @@ public static class SoundObjects
     public static TitleTune Build(Scene scene, IContentCatalogue assets)
     {
         var holder = scene.Create("TitleTune");
-        holder.OnlyPresents = true;
+        holder.OnlyShows = true;
         var tune = holder.AddComponent<TitleTune>();
         tune.audio = holder.AddComponent<AudioSource>();
         tune.tune = assets.Clip("music/title");

@@ -54,14 +54,15 @@ public static class StageLayouts
         new(105.5f, new Wave(1, 4)),
     };
 
-    // Stage 3, the works: every kind in every wave, and the AWE at the gate.
+    // Stage 3, the works: every kind in every wave, and the AWE at the gate. A blow costs more here than
+    // anywhere before, so the waves build from three enemies to ten, fewer of them Freds.
     public static readonly Trigger[] Three =
     {
-        new(4f, new Wave(3, 2), new Wave(2, 3)),
-        new(16f, new Wave(3, 1), new Wave(3, 2), new Wave(1, 3)),
+        new(4f, new Wave(2, 2), new Wave(1, 3)),
+        new(16f, new Wave(3, 1), new Wave(2, 2), new Wave(1, 3)),
         new(28f, new Wave(3, 3), new Wave(2, 2), new Wave(2, 1)),
-        new(40f, new Wave(3, 2), new Wave(3, 1), new Wave(2, 3), new Wave(2, 0)),
-        new(50f, new Wave(3, 3), new Wave(3, 2), new Wave(3, 1), new Wave(2, 2)),
+        new(40f, new Wave(3, 2), new Wave(2, 1), new Wave(2, 3), new Wave(1, 1)),
+        new(50f, new Wave(3, 3), new Wave(3, 2), new Wave(2, 1), new Wave(2, 2)),
         // The AWE boss's entrance, which calls the boss in.
         new(58.15f, new Wave(1, 6)),
     };

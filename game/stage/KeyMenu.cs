@@ -12,7 +12,7 @@ namespace Korvath.Game.Stage;
 /// presses a button or flips a switch, left and right move a highlighted slider. Only the topmost menu takes
 /// the keys: one on a canvas of a higher sorting order, with a control that can be used, covers it (a page
 /// open over a panel, a panel over the title menu), even while that one rests to let a control read keys of
-/// its own.
+/// its own; a full-screen ad's close (<see cref="ModalClose"/>) covers every menu.
 /// </summary>
 [Tracked]
 public sealed class KeyMenu : Component
@@ -53,8 +53,10 @@ public sealed class KeyMenu : Component
         }
     }
 
-    private bool Covered()
+    /// <summary>A full-screen ad's close, or a menu with a usable control above this one, has the keys.</summary>
+    public bool Covered()
     {
+        if (ModalClose.Covers(Scene)) return true;
         int order = Order;
         var menus = Scene.All<KeyMenu>();
         for (int i = 0; i < menus.Count; i++)

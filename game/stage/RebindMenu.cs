@@ -49,7 +49,8 @@ public sealed class RebindMenu : Component
         // The menu wakes a frame after the answer, so the answer's own press does not work it too.
         if (_resume) KeysOnly(false);
         _resume = false;
-        if (waiting < 0 || Time.FrameCount == _listenedAt) return;
+        // A full-screen ad come up meanwhile takes its close's press for itself.
+        if (waiting < 0 || Time.FrameCount == _listenedAt || ModalClose.Covers(Scene)) return;
         string? pressed = null;
         foreach (var name in Input.PressedKeys)
         {

@@ -43,11 +43,9 @@ public sealed class pause : Component
         }
         if (Scene.Find(ObjectNames.AnalogStick) is not { } stick)
         {
-            if (!TextHidden)
-            {
-                pauseButton?.SetActive(false);
-                SetText(Hidden);
-            }
+            // Whether or not the word showed: left up, the button would pause a game that is not running.
+            pauseButton?.SetActive(false);
+            if (!TextHidden) SetText(Hidden);
         }
         else
         {

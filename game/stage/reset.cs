@@ -57,23 +57,43 @@ public sealed class reset : Component
 
     public void GameOver()
     {
-        var lives = MasterMind?.GetComponent<PlayerScoreControls>();
-        if (lives is not null) lives.over = true;
-        var director = MasterMind?.GetComponent<spawnLevels>();
-        if (director is not null) director.level = 0;
-        var music = MasterMind?.GetComponent<masterSound>();
-        if (music is not null) music.start = false;
-        var score = MasterMind?.GetComponent<scoreKeep>();
-        if (score is not null) score.myScore = 0;
-        DestroyAll(Tags.Boss);
-        DestroyAll(Tags.TheSpawn);
-        DestroyAll(Tags.Enemy);
-        MasterMind?.GetComponent<addsTemp>()?.GameOver();
+        GiveUp(Scene, MasterMind);
         Scene.Destroy(Object);
     }
 
-    private void DestroyAll(string tag)
+    /// <summary>
+    /// The game given up, here or from the pause menu: the pause ended, the stage number back to 0, out of a boss
+    /// part, the music stopped, the score at 0, the bosses with their entrances and henchmen, spawners and enemies
+    /// gone, and an interstitial and the banner asked for. On its next frame <see cref="PlayerScoreControls"/>
+    /// tears the stage down and the title menu shows.
+    /// </summary>
+    public static void GiveUp(Scene scene, SceneObject? masterMind)
     {
-        foreach (var o in Scene.FindAllWithTag(tag)) Scene.Destroy(o);
+        // Paused over the game-over panel (a pause key, the window left), the next start would open paused.
+        if (scene.Find(ObjectNames.Daddy)?.GetComponent<pause>() is { pauseGame: true } hold) hold.ads(false);
+        var lives = masterMind?.GetComponent<PlayerScoreControls>();
+        if (lives is not null) lives.over = true;
+        var director = masterMind?.GetComponent<spawnLevels>();
+        if (director is not null)
+        {
+            director.level = 0;
+            // Left set, the boss part would end as a beaten boss's does once the music stops: the next stage over the title menu.
+            director.boss = false;
+        }
+        var music = masterMind?.GetComponent<masterSound>();
+        if (music is not null) music.start = false;
+        var score = masterMind?.GetComponent<scoreKeep>();
+        if (score is not null) score.myScore = 0;
+        DestroyAll(scene, Tags.Boss);
+        DestroyAll(scene, Tags.Intro);
+        DestroyAll(scene, Tags.Cronies);
+        DestroyAll(scene, Tags.TheSpawn);
+        DestroyAll(scene, Tags.Enemy);
+        masterMind?.GetComponent<addsTemp>()?.GameOver();
+    }
+
+    private static void DestroyAll(Scene scene, string tag)
+    {
+        foreach (var o in scene.FindAllWithTag(tag)) scene.Destroy(o);
     }
 }

@@ -77,7 +77,8 @@ public sealed class spawnLevels : Component
                 level += 1;
             }
         }
-        if (!boss && BossPartLeft(Tags.Cronies)) boss = true;
+        // Only a running stage has a boss part: a boss given up is still found until the frame ends.
+        if (!boss && music is not { start: false } && BossPartLeft(Tags.Cronies)) boss = true;
         if (transition is not null && transition.swap && boss)
         {
             DestroyStage();

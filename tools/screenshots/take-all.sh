@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Takes the gallery's screenshots under a virtual 1280x720 display: the title, every stage's street, every
-# boss, the AWE's entrance and the ending. Builds once, then runs the game one shot at a time (the embedded
+# Takes the gallery's screenshots under a virtual 1280x720 display: the title, every stage's street, a blow
+# landing and a beaten boss knocked down, every boss, the AWE's entrance, the ending and the pause menu. Builds once, then runs the game one shot at a time (the embedded
 # ad server listens on one loopback port), each with a fresh data folder so no stored best score or option
 # carries over. The streets past stage 0 and the ending are reached by the bot; its route is fixed by the
 # seed, so the frame counts below land on the same moment every run (a change to the game's play may move
@@ -45,14 +45,25 @@ menu_boss() {
   echo "$file"
 }
 
+# Stage 0's street fight stopped at frame 1280 by escape: the script's lines that begin before it, then the press.
+street_paused() {
+  local file="$work/paused.txt"
+  { awk '!/^#/ && NF { split($1, a, "-"); if (a[1] + 0 < 1280) print }' "$scripts/street-fight.txt"
+    echo "1280 press escape"; } >"$file"
+  echo "$file"
+}
+
 # name            how the moment is reached
 shot title        --frames 400
 shot stage0       --scene game --frames 1300 --input "$scripts/street-fight.txt"
+shot blow         --bot --frames 1493
+shot knockdown    --bot --frames 4053
 shot stage1       --bot --frames 4700
 shot stage2       --bot --frames 12000
-shot stage3       --bot --frames 18700
+shot stage3       --bot --frames 18850
 shot ravuv        --scene game --frames 900 --input "$(menu_boss 3)"
 shot tree         --scene game --frames 900 --input "$(menu_boss 2)"
 shot awe-entrance --scene game --frames 1000 --input "$(menu_boss 4)"
 shot awe          --scene game --frames 1400 --input "$(menu_boss 4)"
-shot ending       --bot --frames 40200
+shot ending       --bot --frames 29850
+shot pause        --scene game --frames 1290 --input "$(street_paused)"

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Engine.Core;
+using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 
@@ -116,8 +117,10 @@ public abstract class DesktopAdMobFullScreenAd : IAdMobFullScreenAd
         DesktopAdMobCanvas.Label(unit.Object, "Unit Label", "Ad unit " + AdUnitId, font, 16, DesktopAdMobCanvas.Ink);
         Decorate(card.Object, font);
 
+        // The close has the keys' focus, ringed behind it as a focused control.
+        DesktopAdMobCanvas.Box(page.Object, "Close Focus", DesktopAdMobCanvas.Badge, Vector2.One, new Vector2(-10f, -10f), new Vector2(68f, 68f));
         var close = DesktopAdMobCanvas.Box(page.Object, "Close", CloseColor, Vector2.One, new Vector2(-16f, -16f), new Vector2(56f, 56f));
-        DesktopAdMobCanvas.Tap(close, Close);
+        DesktopAdMobCanvas.Tap(close, Close).Object.AddComponent<ModalClose>();
         DesktopAdMobCanvas.Label(close.Object, "Close Label", "X", font, 36, Color.White);
         return root;
     }

@@ -35,6 +35,7 @@ internal abstract class Humanoid
         var home = new Vector2(HomeX + pose.Shift, 0);
         var guess = Solve(pose, home);
         float lowest = MathF.Max(Foot(guess.AnkleNear, pose.FootNear).Max(p => p.Y), Foot(guess.AnkleFar, pose.FootFar).Max(p => p.Y));
+        if (pose.Floored) lowest = MathF.Max(lowest, LowestJoint(guess) + Plan.LegThick);
         float hipY = SoleRow - pose.Lift - lowest;
         // Rounding in the strokes can leave the soles a row off; one more pass plants them.
         PartLayer layer;
@@ -43,9 +44,10 @@ internal abstract class Humanoid
         {
             layer = new PartLayer(Width, Height);
             j = Solve(pose, home with { Y = hipY });
-            int low = layer.LowestRowOf(Paint(layer, j, pose));
+            var ground = Paint(layer, j, pose);
+            int low = pose.Floored ? layer.LowestInkRow() : layer.LowestRowOf(ground);
             int miss = SoleRow - pose.Lift - low;
-            if (miss == 0 || low < 0 || pass == 2) break;
+            if (miss == 0 || low < 0 || pass == 3) break;
             hipY += miss;
         }
         var canvas = layer.Resolve();
@@ -71,6 +73,19 @@ internal abstract class Humanoid
         var (kn, an) = Reach(hipN, pose.LegNear, p.Thigh, p.Shin);
         var (kf, af) = Reach(hipF, pose.LegFar, p.Thigh, p.Shin);
         return new Joints(hip, neck, head, up, fwd, sn, en, hn, sf, ef, hf, hipN, kn, an, hipF, kf, af);
+    }
+
+    // The lowest of the joints a figure off its feet may rest on, before its parts' thickness.
+    private float LowestJoint(Joints j)
+    {
+        Span<float> ys = stackalloc float[]
+        {
+            j.Hip.Y, j.Neck.Y, j.Head.Y + Plan.HeadH / 2, j.ElbowNear.Y, j.HandNear.Y, j.ElbowFar.Y, j.HandFar.Y,
+            j.KneeNear.Y, j.AnkleNear.Y, j.KneeFar.Y, j.AnkleFar.Y,
+        };
+        float low = float.MinValue;
+        foreach (float y in ys) low = MathF.Max(low, y);
+        return low;
     }
 
     private static (Vector2 Mid, Vector2 End) Reach(Vector2 root, Limb limb, float upper, float lower)
@@ -222,6 +237,18 @@ internal abstract class Humanoid
             }
             atlas.AddAt(prefix + (i + first), frame, mirror ? Width - 1 - pivotX : pivotX, SoleRow + 2 - pivotAbove);
         }
+    }
+
+    /// <summary>How it takes a blow and goes down.</summary>
+    protected virtual Knockdown Falls => new();
+
+    /// <summary>Adds "hurt1", "fall1", "fall2" and "down1" with the pivot of its other frames.</summary>
+    protected void AddKnockdown(SpriteAtlasBuilder atlas, int pivotX, int pivotAbove, bool mirror = false)
+    {
+        var falls = Falls;
+        AddFrames(atlas, "hurt", [falls.Hurt], pivotX, pivotAbove, mirror: mirror);
+        AddFrames(atlas, "fall", falls.Fall, pivotX, pivotAbove, mirror: mirror);
+        AddFrames(atlas, "down", [falls.Down], pivotX, pivotAbove, mirror: mirror);
     }
 
     /// <summary>A point of the head's frame, from its centre.</summary>

@@ -78,6 +78,15 @@ internal sealed class PartLayer
         return -1;
     }
 
+    /// <summary>The lowest row holding any part, or -1.</summary>
+    public int LowestInkRow()
+    {
+        for (int y = Height - 1; y >= 0; y--)
+            for (int x = 0; x < Width; x++)
+                if (PartAt(x, y) != 0) return y;
+        return -1;
+    }
+
     public void Clear() => _ids.Clear();
 
     /// <summary>Lights the parts into colours, then rings the silhouette with the outline colour.</summary>

@@ -22,6 +22,12 @@ internal sealed record Pose(Limb ArmNear, Limb ArmFar, Limb LegNear, Limb LegFar
     public float FootNear { get; init; }
     public float FootFar { get; init; }
 
+    /// <summary>
+    /// The figure is off its feet (knocked back, lying): its lowest pixel of any part, not its soles, stands
+    /// <see cref="Lift"/> pixels above the ground line.
+    /// </summary>
+    public bool Floored { get; init; }
+
     /// <summary>Strength of the frame's effect (shock rings, muzzle flash, sparks); 0 for none.</summary>
     public int Fx { get; init; }
 }

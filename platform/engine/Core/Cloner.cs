@@ -34,7 +34,7 @@ internal sealed class Cloner
     {
         var copy = new SceneObject(source.Name);
         copy.Tag = source.Tag;
-        copy.OnlyPresents = source.OnlyPresents;
+        copy.OnlyShows = source.OnlyShows;
         copy.SetActive(source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;

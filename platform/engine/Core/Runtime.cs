@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         Folders = options.Folders ?? DataFolders.Resolve();
-        Log = new DevLog { ToConsole = options.LogToConsole };
+        Log = new DevLog { ToConsole = options.LogToConsole, ConsoleLevel = options.LogConsoleLevel };
         Deterministic = options.Deterministic;
         Time = new FrameClock(Deterministic ? null : options.RealClock);
         Random = new GameRandom(options.Seed);

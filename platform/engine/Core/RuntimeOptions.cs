@@ -1,3 +1,4 @@
+using Korvath.Engine.Diagnostics;
 using Korvath.Engine.Platform;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
@@ -32,4 +33,6 @@ public sealed class RuntimeOptions
     /// <summary>Keep preferences in memory only (tests).</summary>
     public bool InMemoryPreferences { get; init; }
     public bool LogToConsole { get; init; } = true;
+    /// <summary>The lowest level of the log that the console shows (see <see cref="DevLog.ConsoleLevel"/>).</summary>
+    public LogLevel LogConsoleLevel { get; init; } = LogLevel.Warning;
 }

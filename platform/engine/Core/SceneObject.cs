@@ -44,6 +44,13 @@ public sealed class SceneObject
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool Exists => !Destroyed;
 
+    /// <summary>
+    /// The object and its children only show or sound what the game's state is and write none of it (sparks,
+    /// knocked-down figures, the pause menu, the title tune): <see cref="Diagnostics.SceneDigest"/> leaves them
+    /// out, so a run with them equals a run without. A clone keeps the mark.
+    /// </summary>
+    public bool OnlyShows { get; set; }
+
     public string Name
     {
         get => _name;
@@ -65,13 +72,6 @@ public sealed class SceneObject
             Scene?.Index.Retagged(this);
         }
     }
-
-    /// <summary>
-    /// The object only shows or sounds the game's state and writes none of it (an effect, the title tune):
-    /// <see cref="Diagnostics.SceneDigest"/> leaves it out, with its children, so a run's digest is the same
-    /// with it as without it. A clone keeps the mark.
-    /// </summary>
-    public bool OnlyPresents { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

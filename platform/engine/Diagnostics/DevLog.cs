@@ -8,18 +8,31 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The developer log: lines at three levels, to the console, an optional file, and (for tests) a
-/// capture list.
+/// capture list. The console shows warnings and errors only unless told otherwise: some lines come every
+/// frame (a boss's attack steps) and would bury the ones a player needs to see.
 /// </summary>
 public sealed class DevLog : IDisposable
 {
     private readonly object _gate = new();
+    private readonly TextWriter? _output, _errors;
     private StreamWriter? _file;
     private List<LogLine>? _captured;
     // The file's line is put together here: some lines are written every frame (a boss's attack steps).
     private char[] _line = new char[256];
     private readonly int[] _written = new int[3];
 
+    /// <param name="output">Where the console's log lines go; none is the process's standard output.</param>
+    /// <param name="errors">Where the console's warnings and errors go; none is the process's standard error.</param>
+    public DevLog(TextWriter? output = null, TextWriter? errors = null)
+    {
+        _output = output;
+        _errors = errors;
+    }
+
     public bool ToConsole { get; set; } = true;
+
+    /// <summary>The lowest level the console shows; the file and the capture get every line.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>Lines kept since <see cref="StartCapture"/>; empty when not capturing.</summary>
     public IReadOnlyList<LogLine> Captured => _captured ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
@@ -69,10 +82,10 @@ public sealed class DevLog : IDisposable
             _written[(int)level]++;
             _captured?.Add(new LogLine(level, text));
             string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-            if (ToConsole)
+            if (ToConsole && level >= ConsoleLevel)
             {
-                if (level == LogLevel.Log) Console.Out.WriteLine(prefix + text);
-                else Console.Error.WriteLine(prefix + text);
+                if (level == LogLevel.Log) (_output ?? Console.Out).WriteLine(prefix + text);
+                else (_errors ?? Console.Error).WriteLine(prefix + text);
             }
             if (_file is not null) WriteFileLine(_file, prefix, text);
         }

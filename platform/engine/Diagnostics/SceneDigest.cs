@@ -9,8 +9,8 @@ namespace Korvath.Engine.Diagnostics;
 
 /// <summary>
 /// A hash of the scene's state: every object's name, tag, active flag, position and rotation, and each
-/// component's public fields of plain types, walked in creation order; objects that only present the state
-/// (<see cref="SceneObject.OnlyPresents"/>) are left out. Equal runs give equal digests.
+/// component's public fields of plain types, walked in creation order. Equal runs give equal digests.
+/// Objects that only show (<see cref="SceneObject.OnlyShows"/>) are left out with their children.
 /// </summary>
 public static class SceneDigest
 {
@@ -24,7 +24,7 @@ public static class SceneDigest
 
     private static void Append(StringBuilder sb, SceneObject o)
     {
-        if (o.OnlyPresents) return;
+        if (o.OnlyShows) return;
         var t = o.Transform;
         sb.Append(o.Name).Append('|').Append(o.Tag).Append('|').Append(o.ActiveSelf ? '1' : '0').Append('|');
         AppendValue(sb, t.LocalPosition);

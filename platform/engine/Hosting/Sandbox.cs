@@ -45,8 +45,12 @@ public sealed class Sandbox : IDisposable
         for (int i = 0; i < frames; i++) Runtime.Step(FrameClock.FixedStep, _input);
     }
 
-    /// <summary>Steps frames until <paramref name="done"/> holds, giving I/O threads time between frames; fails after a few seconds.</summary>
-    public int StepUntil(Func<bool> done, double seconds = 10)
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, giving I/O threads time between frames; fails after
+    /// <paramref name="seconds"/>, a deadline wide enough for a machine many times over-loaded, since only a
+    /// failing wait ever reaches it.
+    /// </summary>
+    public int StepUntil(Func<bool> done, double seconds = 60)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
@@ -64,7 +68,7 @@ public sealed class Sandbox : IDisposable
     /// Waits without a step until the network is done with a sent request: its outcome has come, though the game
     /// sees it only once a step publishes it. False when it has not come within <paramref name="seconds"/>.
     /// </summary>
-    public static bool AwaitArrival(WebRequest request, double seconds = 10)
+    public static bool AwaitArrival(WebRequest request, double seconds = 60)
     {
         if (!request.IsSent) throw new InvalidOperationException($"{request.Method} {request.Url} has not been sent");
         return request.AwaitArrival(TimeSpan.FromSeconds(seconds));

@@ -55,7 +55,7 @@ public sealed class AudioOutput : IDisposable
         bool ready = NativeStderr.Silenced(() => { RL.InitAudioDevice(); return RL.IsAudioDeviceReady(); });
         if (!ready)
         {
-            log.Info("sound: no audio device found, running silent");
+            log.Warning("sound: no audio device found, running silent");
             return null;
         }
         _limiter = new OutputLimiter(DeviceChannels, DeviceRate);

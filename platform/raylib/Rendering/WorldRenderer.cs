@@ -118,16 +118,20 @@ public sealed class WorldRenderer : IDisposable
         if (_items.Length < renderers.Count) _items = new Item[Math.Max(renderers.Count, _items.Length * 2)];
         float k = view.PixelsPerUnit(half);
         var cam = camera.Transform.Position;
-        // Snap the camera to whole target pixels so the scenery does not shimmer while it scrolls.
-        float camX = MathF.Round(cam.X * k) / k, camY = MathF.Round(cam.Y * k) / k;
+        // Snap the camera to whole target pixels so the scenery does not shimmer while it scrolls. A shake
+        // moves the world's picture; what hangs on the camera (bars, fades) stays put.
+        float viewX = MathF.Round(cam.X * k) / k, viewY = MathF.Round(cam.Y * k) / k;
+        var shake = scene.FirstActive<ScreenShake>()?.Offset ?? Vector2.Zero;
+        float shakenX = MathF.Round((cam.X + shake.X) * k) / k, shakenY = MathF.Round((cam.Y + shake.Y) * k) / k;
         int n = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var sprite = r.Sprite;
-            if (sprite is null || r.Color.A <= 0f || !r.IsActiveAndEnabled) continue;
+            if (!r.Drawn || r.Sprite is not { } sprite) continue;
             var t = r.Transform;
             var pos = t.Position;
+            bool onCamera = Under(r.Object, camera.Object);
+            float camX = onCamera ? viewX : shakenX, camY = onCamera ? viewY : shakenY;
             var scale = t.LossyScale;
             float w = sprite.Rect.Width / sprite.PixelsPerUnit * MathF.Abs(scale.X) * k;
             float h = sprite.Rect.Height / sprite.PixelsPerUnit * MathF.Abs(scale.Y) * k;
@@ -147,6 +151,13 @@ public sealed class WorldRenderer : IDisposable
             };
         }
         return n;
+    }
+
+    private static bool Under(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     private void EnsureTarget(WorldView view)

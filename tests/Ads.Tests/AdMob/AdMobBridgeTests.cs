@@ -74,6 +74,27 @@ public sealed class AdMobBridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_destroyed_while_it_waits_for_the_tracking_step_never_shows_and_a_later_show_makes_one()
+    {
+        _rig.Tracking = -1;
+        _rig.Module.ShowBannerAd();
+        _rig.Module.ShowBannerAd();
+        _rig.World.Sandbox.Step(2);
+        _rig.Module.DestroyBannerAd();
+        _rig.Tracking = 2;
+        _rig.World.StepUntilAnswered();
+
+        Assert.Null(_rig.Bridge.adMobBannerView);
+        Assert.Equal(0, _rig.LoadsOf(AdMobRig.BannerId));
+        Assert.DoesNotContain(_rig.AdMobReports(), r => r.Type == "0");
+
+        _rig.Module.ShowBannerAd();
+        _rig.World.StepUntil(() => _rig.Bridge.adMobBannerView is DesktopAdMobBannerView { Visible: true });
+        Assert.Equal(1, _rig.LoadsOf(AdMobRig.BannerId));
+        _rig.AwaitReport(0, 1);
+    }
+
+    [Fact]
     public void Within_one_minute_the_eleventh_interstitial_request_is_not_sent_and_the_eleventh_reward_request_is()
     {
         _rig.Tracking = -1; // nothing is shown, so no show resets the counts

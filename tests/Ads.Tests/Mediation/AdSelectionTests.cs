@@ -47,7 +47,7 @@ public sealed class AdSelectionTests : IDisposable
         ads.ShowBanner();
         Assert.True(ads.ads.selectingBanner);
         _w.StepUntil(() => !ads.ads.selectingBanner);
-        _w.StepFor(5);
+        _w.StepUntilAnswered();
 
         Assert.Equal(["AdMob ShowBannerAd"], _w.Calls);
     }
@@ -97,7 +97,7 @@ public sealed class AdSelectionTests : IDisposable
         ads.HideInterstitial();
         Assert.False(ads.ads.selectingInterstitial);
         _w.StepUntil(() => closed.Count > 0);
-        _w.StepFor(5);
+        _w.StepUntilAnswered();
 
         Assert.Equal(["interstitial"], closed);
         Assert.Empty(_w.Calls);
@@ -251,7 +251,8 @@ public sealed class AdSelectionTests : IDisposable
         ads.ShowInterstitial();
         ads.ShowRewardVideo();
         w.StepUntil(() => closed.Count == 2);
-        w.StepFor(5);
+        // the banner's answer may come after the others'
+        w.StepUntilAnswered();
 
         Assert.Equal(["interstitial", "reward"], closed.Order());
         Assert.Empty(w.Calls);

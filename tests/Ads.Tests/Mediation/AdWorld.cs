@@ -120,7 +120,7 @@ public sealed class AdWorld : IDisposable
         return serve.result;
     }
 
-    public int StepUntil(Func<bool> done, double seconds = 20) => Sandbox.StepUntil(done, seconds);
+    public int StepUntil(Func<bool> done) => Sandbox.StepUntil(done);
 
     /// <summary>Steps a few frames with time for I/O between them, for things that must not happen.</summary>
     public void StepFor(int frames) => Sandbox.StepUntil(() => frames-- <= 0);

@@ -28,7 +28,7 @@ public sealed class EventHubTests : IDisposable
     private IReadOnlyList<KeyValuePair<string, string>> NextReport(int before)
     {
         _w.StepUntil(() => _w.Reports().Count > before);
-        _w.StepFor(3);
+        _w.StepUntilAnswered();
         var reports = _w.Reports();
         Assert.Equal(before + 1, reports.Count);
         return reports[^1];
@@ -117,7 +117,7 @@ public sealed class EventHubTests : IDisposable
 
         ads.ads.adHandler.OnRemoveAds();
         ads.ads.adHandler.RequestTracking();
-        _w.StepFor(10);
+        _w.StepUntilAnswered();
 
         Assert.Equal(["OnRemoveAds"], raised);
         Assert.Single(_w.Sandbox.Scene.Roots, o => o.Name == "TrackingModule");
@@ -151,7 +151,7 @@ public sealed class EventHubTests : IDisposable
         _w.StepUntil(() => _w.Logged(expected));
 
         _w.SetFault("none");
-        _w.StepFor(10);
+        _w.StepUntilAnswered();
         Assert.Empty(_w.Reports());
     }
 }

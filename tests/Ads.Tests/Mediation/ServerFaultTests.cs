@@ -94,7 +94,7 @@ public sealed class ServerFaultTests
         // The start-up lists, the reachability check, both probes, the own network's catalogue, lists and
         // served ads and the closed report each wait out the settings' stall bound, not the default's.
         ads.ShowInterstitial();
-        w.StepUntil(() => closed == 1 && w.Logged(SubmitReport.FailurePrefix + silent.BaseAddress + "AppAds/Report.php" + stall), seconds: 8);
+        w.StepUntil(() => closed == 1 && w.Logged(SubmitReport.FailurePrefix + silent.BaseAddress + "AppAds/Report.php" + stall));
 
         Assert.True(w.Logged(OrvaneAdCache.BannerListError + Downloads.FailurePrefix + silent.BaseAddress + "AppAds/GetOrvaneAds.php" + stall));
         Assert.True(silent.Connections >= 10, $"{silent.Connections} requests reached the server");

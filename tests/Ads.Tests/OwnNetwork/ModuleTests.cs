@@ -217,6 +217,30 @@ public sealed class ModuleTests : IDisposable
         Assert.NotNull(firstAd);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_banner_destroyed_while_it_waits_never_shows_and_the_next_show_takes_the_chosen_ad_at_once(bool waitingForTracking)
+    {
+        // Waiting for the tracking step with an ad chosen, or for the first banner ad to be chosen.
+        var m = waitingForTracking ? Started() : Module();
+        if (waitingForTracking) Tracking(-1);
+        m.ShowBannerAd();
+        m.ShowBannerAd();
+        _w.StepFor(2);
+        m.DestroyBannerAd();
+        Tracking(2);
+        _w.StepUntil(() => m.currentOrvaneBanner is not null);
+        _w.StepFor(10);
+        Assert.Null(Scene.Find(OrvaneBanner.ViewName));
+
+        var chosen = m.currentOrvaneBanner;
+        m.ShowBannerAd();
+        _w.StepFor(1);
+        Assert.Same(chosen, Scene.Find(OrvaneBanner.ViewName)?.GetComponent<OrvaneBanner>()?.bannerAd);
+        Assert.Single(Scene.Roots, o => o.Name == OrvaneBanner.ViewName);
+    }
+
     [Fact]
     public void Two_interstitial_requests_show_one_view_and_a_cancel_keeps_a_ready_ad_off_screen_and_fetches_a_new_one()
     {

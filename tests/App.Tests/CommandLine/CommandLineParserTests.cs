@@ -33,6 +33,8 @@ public class CommandLineParserTests
         { "", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
         { "--window 1920x1080", o => (o.WindowWidth, o.WindowHeight), (1920, 1080) },
         { "--fullscreen --vsync --mute", o => (o.Fullscreen, o.VSync, o.Mute), (true, true, true) },
+        { "", o => o.Calm, false },
+        { "--calm", o => o.Calm, true },
         { "", o => (o.WindowSizeGiven, o.Display, o.Scaling, o.VSync, o.NoVSync), (false, (DisplayMode?)null, (Scaling?)null, false, false) },
         { "--window 800x600", o => o.WindowSizeGiven, true },
         { "--fullscreen", o => o.Display, DisplayMode.Fullscreen },
@@ -45,6 +47,8 @@ public class CommandLineParserTests
         { "--scene options", o => o.Scene, SceneChoice.Options },
         { "--controls stick", o => o.Controls, ControlScheme.Stick },
         { "--log k.log", o => o.LogFile, "k.log" },
+        { "", o => o.Verbose, false },
+        { "--verbose", o => o.Verbose, true },
         { "--bench render", o => o.Bench, "render" },
         { "--bench play --window 1920x1080 --frames 600", o => (o.Bench, o.WindowWidth, o.Frames), ("play", 1920, (long?)600) },
         { "--scene game --boss tree", o => o.Boss, BossFight.Tree },
@@ -86,6 +90,7 @@ public class CommandLineParserTests
     [InlineData("--controls mouse", "--controls must be keyboard, drag or stick")]
     [InlineData("--bench gpu", "--bench must be one of")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--calm=1", "--calm takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot x.jpg", "--screenshot writes a PNG image; name a file ending in .png, not 'x.jpg'")]
     [InlineData("--screenshot shot", "name a file ending in .png")]

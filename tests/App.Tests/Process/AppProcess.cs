@@ -13,6 +13,15 @@ public static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
+    /// <summary>
+    /// The deadline of a short run, or of a moment in one: wide enough for a machine many times over-loaded,
+    /// where starting the runtime alone can take a minute; only a hung run waits it out.
+    /// </summary>
+    public const int ShortRunSeconds = 240;
+
+    /// <summary>The deadline of a run of <paramref name="frames"/> steps: four times its game time on top of a short run's.</summary>
+    public static int SecondsFor(long frames) => (int)(frames / 60 * 4) + ShortRunSeconds;
+
     public static Result Run(bool window, params string[] args) => Run(window, null, args);
 
     public static Result Run(bool window, IDictionary<string, string?>? environment, params string[] args)
@@ -59,8 +68,8 @@ public static class AppProcess
             _stderr = process.StandardError.ReadToEndAsync();
         }
 
-        /// <param name="seconds">How long the run may take; a long recorded run plays in real time in the window.</param>
-        public Result WaitForExit(int seconds = 60)
+        /// <param name="seconds">How long the run may take: see <see cref="SecondsFor"/> for a long run.</param>
+        public Result WaitForExit(int seconds = ShortRunSeconds)
         {
             if (!_process.WaitForExit(seconds * 1000))
             {
@@ -74,7 +83,7 @@ public static class AppProcess
         /// Waits until the game's log file holds <paramref name="text"/>; fails when the game ends without it or the
         /// deadline passes first.
         /// </summary>
-        public void WaitForLog(string logFile, string text, int seconds = 60)
+        public void WaitForLog(string logFile, string text, int seconds = ShortRunSeconds)
         {
             var deadline = DateTime.UtcNow.AddSeconds(seconds);
             while (true)

@@ -54,7 +54,7 @@ public class BossWindowTests
             var boss = scene.FindWithTag("Boss")!;
             var renderer = boss.GetComponent<SpriteRenderer>()!;
             Assert.Equal(hit, renderer.Color != Color.White);
-            ScreenCheck.AssertDrawn(shot, renderer.Sprite!, boss.Transform.Position, camera, mirrored: boss.Transform.Mirrored, tint: renderer.Color);
+            ScreenCheck.AssertShown(shot, renderer, ScreenCheck.ShakenCamera(scene));
             var bar = scene.Find("BossHealth")!.GetComponent<SpriteRenderer>()!;
             Assert.Equal(1f, bar.Color.A);
             ScreenCheck.AssertDrawn(shot, bar.Sprite!, bar.Transform.Position, camera, samples: 4);

@@ -171,4 +171,25 @@ public class CommandLineRunTests
         Assert.Contains("game_time=10.0s", r.Stdout);
         Assert.EndsWith("loop=unfinished", r.Stdout.TrimEnd());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_the_logs_warnings_and_with_verbose_every_line_while_the_log_file_holds_them_all(bool verbose)
+    {
+        using var tmp = new TempFolder();
+        var log = tmp.File("k.log");
+        string[] args = ["--headless", "--scene", "game", "--boss", "tree", "--frames", "600", "--ad-server", "none", "--data-dir", tmp.Path, "--log", log];
+        var r = AppProcess.Run(false, verbose ? [.. args, "--verbose"] : args);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var file = File.ReadAllLines(log).Select(l => l[(l.IndexOf(' ') + 1)..]).ToHashSet();
+        var (output, errors) = (r.Stdout.Split('\n').ToHashSet(), r.Stderr.Split('\n').ToHashSet());
+        // the tree boss's steps, logged on every frame of its attack, and the own ads' warning without a server
+        foreach (var (line, warning) in new[] { ("1", false), ("3", false), ("warning: Download Local Banner Error", true) })
+        {
+            Assert.Contains(line, file);
+            Assert.True(output.Contains(line) == (verbose && !warning), $"\"{line}\" on the standard output: {output.Contains(line)}");
+            Assert.True(errors.Contains(line) == warning, $"\"{line}\" on the standard error: {errors.Contains(line)}");
+        }
+    }
 }

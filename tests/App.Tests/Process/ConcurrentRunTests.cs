@@ -50,7 +50,7 @@ public sealed class ConcurrentRunTests
         {
             // A window opens on the shared display, with no virtual display of its own.
             foreach (var folder in folders) running.Add(AppProcess.Start(false, display?.Environment, [.. args, "--data-dir", folder.Path]));
-            var results = running.Select(r => r.WaitForExit(seconds: 120)).ToList();
+            var results = running.Select(r => r.WaitForExit(AppProcess.SecondsFor(frames: 300))).ToList();
 
             Assert.All(results, r => Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}"));
             var ends = results.Select(r => End(r.Stdout)).ToList();

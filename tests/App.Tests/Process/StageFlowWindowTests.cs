@@ -44,7 +44,7 @@ public class StageFlowWindowTests
 
         string[] args = ["--scene", "game", "--controls", "keyboard", "--ad-server", "none", "--frames", frames.ToString()];
         // A deadline only: unpaced, the window plays faster than real time; a minute more for the start and the exit.
-        var shot = ScreenCheck.Screenshot(tmp, (int)(frames / 60) + 60, script is null ? args : [.. args, "--input", script]);
+        var shot = ScreenCheck.Screenshot(tmp, AppProcess.SecondsFor(frames), script is null ? args : [.. args, "--input", script]);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         foreach (var (x, y, colour) in Marks[screen]) AssertNear(shot, x, y, colour);
         var keep = Environment.GetEnvironmentVariable("KORVATH_SHOTS");
@@ -53,7 +53,7 @@ public class StageFlowWindowTests
 
     // Window pixels (rows top down) where each screen shows its own picture in a 1280x720 window.
     private static readonly Color Highlighted = Rgb(212, 54, 26), Board = Rgb(78, 44, 122), Letter = Rgb(228, 228, 238);
-    private static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
+    internal static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
     {
         // START, the first button, lit (left of its label): placed from the bottom centre by its lower edge, 60 pixels tall
         [Screen.TitleMenu] = [(640 + (int)SceneValues.Menu.ColumnAt.X - 100, 720 - (int)SceneValues.Menu.ColumnAt.Y - 30, Highlighted)],

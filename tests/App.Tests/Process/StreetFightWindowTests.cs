@@ -15,11 +15,11 @@ public class StreetFightWindowTests
         using var tmp = new TempFolder();
         var script = ScreenCheck.Script("street-fight.txt");
         // A deadline only, as long as the fight's game time and a minute more: unpaced, it takes a fraction of that.
-        var shot = ScreenCheck.Screenshot(tmp, frames / 60 + 60, "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", script);
+        var shot = ScreenCheck.Screenshot(tmp, AppProcess.SecondsFor(frames), "--scene", "game", "--frames", frames.ToString(), "--controls", "keyboard", "--input", script);
         File.Copy(tmp.File("shot.png"), Path.Combine(Path.GetTempPath(), $"korvath-fight-{moment}.png"), overwrite: true);
         using var sim = ScreenCheck.Simulate(frames, script);
         var scene = sim.Scene;
-        var camera = scene.Find("MainCamera")!.Transform.Position;
+        var camera = ScreenCheck.ShakenCamera(scene);
         Assert.True(scene.FindAllWithTag("enemy").Count >= (moment == "wave" ? 4 : 1));
         Assert.Equal(moment == "volley" ? 2 : 0, scene.FindAllWithTag("shot").Count);
 
@@ -30,10 +30,7 @@ public class StreetFightWindowTests
             var body = enemy.FindChild("Char")!;
             if (body.Transform.Position.Z < front.Transform.Position.Z) front = body;
         }
-        Drawn(front);
-        foreach (var flying in scene.FindAllWithTag("shot")) Drawn(flying, samples: 4);
-
-        void Drawn(SceneObject o, int samples = 12) =>
-            ScreenCheck.AssertDrawn(shot, o.GetComponent<SpriteRenderer>()!.Sprite!, o.Transform.Position, camera, samples, o.Transform.Mirrored);
+        ScreenCheck.AssertShown(shot, front.GetComponent<SpriteRenderer>()!, camera);
+        foreach (var flying in scene.FindAllWithTag("shot")) ScreenCheck.AssertShown(shot, flying.GetComponent<SpriteRenderer>()!, camera, samples: 4);
     }
 }

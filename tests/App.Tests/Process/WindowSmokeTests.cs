@@ -33,10 +33,9 @@ public class WindowSmokeTests
         using var sim = ScreenCheck.Simulate(frames, RunScript);
         var scene = sim.Scene;
         var camera = scene.Find("MainCamera")!.Transform.Position;
-        var body = scene.Find("Pawl")!;
-        var sprite = body.GetComponent<SpriteRenderer>()!.Sprite!;
-        Assert.StartsWith(pose, sprite.Name);
-        ScreenCheck.AssertDrawn(shot, sprite, body.Transform.Position, camera);
+        var body = scene.Find("Pawl")!.GetComponent<SpriteRenderer>()!;
+        Assert.StartsWith(pose, body.Sprite!.Name);
+        ScreenCheck.AssertShown(shot, body, ScreenCheck.ShakenCamera(scene));
         var bar = scene.Find("PlayerHealth")!;
         ScreenCheck.AssertDrawn(shot, bar.GetComponent<SpriteRenderer>()!.Sprite!, bar.Transform.Position, camera, samples: 4);
     }

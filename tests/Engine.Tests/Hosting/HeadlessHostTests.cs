@@ -62,7 +62,7 @@ public class HeadlessHostTests
         Assert.Equal(baseline, Run(7, "0-30 key d", 60, s =>
         {
             var tune = s.Create("TitleTune");
-            tune.OnlyPresents = true;
+            tune.OnlyShows = true;
             tune.AddComponent<Drifter>();
             new SceneObject("Echo", tune).AddComponent<Drifter>();
             s.Clone(tune);

@@ -57,21 +57,38 @@ public class ActorFxTests : IDisposable
     }
 
     [Fact]
-    public void A_landed_blow_shows_the_spark_for_one_frame_only()
+    public void A_landed_blow_plays_the_burst_once_through_and_a_blow_during_it_starts_it_again()
     {
         var fist = _s.Scene.Create("Spark");
         var renderer = fist.AddComponent<SpriteRenderer>();
         var spark = fist.AddComponent<HitSpark>();
+        var pixel = Texture.Solid(Color.White);
+        for (int i = 0; i < 3; i++) spark.frames.Add(Sprite.Whole(pixel, 15, "burst" + i));
+        // 60 steps a second at 20 pictures a second: each picture three steps
+        spark.framesPerSecond = 20;
         _s.Step();
         Assert.False(renderer.Enabled);
-        // two blows reported in one frame still make one flash
+
+        string Shown() => renderer.Enabled ? renderer.Sprite!.Name : "-";
+        List<string> Run(int steps)
+        {
+            var seen = new List<string>();
+            for (int i = 0; i < steps; i++)
+            {
+                _s.Step();
+                seen.Add(Shown());
+            }
+            return seen;
+        }
+        // two blows reported in one frame still make one burst
         spark.Land();
         spark.Land();
-        _s.Step();
-        Assert.True(renderer.Enabled);
-        _s.Step();
-        Assert.False(renderer.Enabled);
-        _s.Step(3);
-        Assert.False(renderer.Enabled);
+        Assert.Equal(["burst0", "burst0", "burst0", "burst1", "burst1", "burst1", "burst2", "burst2", "burst2", "-", "-"], Run(11));
+
+        spark.Land();
+        var first = Run(4);
+        spark.Land();
+        Assert.Equal(["burst0", "burst0", "burst0", "burst1"], first);
+        Assert.Equal(["burst0", "burst0", "burst0", "burst1"], Run(4));
     }
 }

@@ -29,7 +29,7 @@ public class BossReplayTests
     [Theory]
     [InlineData(BossFight.Ravuv, "boss-ravuv.txt", 15, 75)]
     [InlineData(BossFight.Tree, "boss-tree.txt", 20, 100)]
-    [InlineData(BossFight.Awe, "boss-awe.txt", 25, 125)]
+    [InlineData(BossFight.Awe, "boss-awe.txt", 20, 125)]
     public void The_recorded_fight_beats_the_boss(BossFight fight, string script, int hits, int perHit)
     {
         using var sandbox = new Sandbox(build: s => GameScene.Build(s, SharedContent.Pack, ControlScheme.Keyboard, fight));

@@ -109,6 +109,22 @@ public class OptionPagesTests
         Assert.True(pause.pauseGame);
     }
 
+    [Theory]
+    [MemberData(nameof(Stage.FullScreenAdKeysTests.CloseKeys), MemberType = typeof(Stage.FullScreenAdKeysTests))]
+    public void A_full_screen_ad_come_up_while_a_key_is_waited_for_takes_its_close_press_and_the_key_is_still_waited_for(string key)
+    {
+        using var p = new Panel(ToKeys);
+        p.Press("return");
+        var ad = Stage.FullScreenAdKeysTests.ShowAd(p.Sandbox);
+
+        p.Press(key);
+
+        Assert.False(ad.Showing);
+        Assert.Equal(("...", "PRESS A KEY FOR UP"), (p.Label("KeyUp"), p.Label("Status")));
+        p.Press("i");
+        Assert.Equal("UP IS NOW I", p.Label("Status"));
+    }
+
     [Fact]
     public void A_pad_button_is_changed_with_the_pad_and_the_reset_brings_every_default_back()
     {

@@ -18,7 +18,7 @@ public sealed class AdGlueRig : IDisposable
     public AdGlueRig(bool withSettings = true, bool adMob = false)
     {
         Flow = new FlowRig(deterministic: true);
-        if (withSettings) WriteSettings(adMob);
+        if (withSettings) WriteSettings(Scene.Runtime.Assets.Folder, adMob);
         Start();
     }
 
@@ -53,14 +53,14 @@ public sealed class AdGlueRig : IDisposable
         return panel.GetComponent<reset>()!;
     }
 
-    private void WriteSettings(bool adMob)
+    /// <summary>The ad settings this rig runs with, written into an assets folder.</summary>
+    public static void WriteSettings(string folder, bool adMob = false)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         string server = $"http://127.0.0.1:{port}/";
-        string folder = Scene.Runtime.Assets.Folder;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "OrvaneAdSettings.json"), $$"""
             { "AndroidEnabled": false, "AndroidAppId": "com.test.korvath", "TargetServer": "{{server}}", "DevServer": "{{server}}" }
