@@ -65,6 +65,32 @@ internal static class Instruments
         Release = 0.05f, CrushLevels = 12,
     };
 
+    /// <summary>A struck, ringing voice for countermelodies: a soft triangle that dies away.</summary>
+    public static readonly Tone Bell = new()
+    {
+        Wave = Wave.Triangle, HighPass = 200, Attack = 0.001f, Decay = 0.45f, Sustain = 0.12f, Release = 0.35f, VibratoDepth = 0.04f, VibratoRate = 5,
+    };
+
+    /// <summary>A plucked, short chord voice whose filter closes as it sounds.</summary>
+    public static readonly Tone Pluck = new()
+    {
+        Wave = Wave.Square, Duty = 0.2f, ArpRate = 0, LowPass = 3200, LowPassSweep = -4, HighPass = 120, Attack = 0.001f, Decay = 0.16f, Sustain = 0.08f, Release = 0.06f,
+    };
+
+    /// <summary>A brass section in miniature: a saw whose filter opens as the note swells.</summary>
+    public static readonly Tone Brass = new()
+    {
+        Wave = Wave.Saw, ArpRate = 0, LowPass = 1100, LowPassSweep = 1.6f, Resonance = 0.15f, Attack = 0.035f, Decay = 0.25f, Sustain = 0.75f, Release = 0.12f,
+        VibratoDepth = 0.1f, VibratoRate = 5.5f,
+    };
+
+    /// <summary>A held organ chord, every note sounding together.</summary>
+    public static readonly Tone Organ = new()
+    {
+        Wave = Wave.Square, Duty = 0.5f, ArpRate = 0, LowPass = 1700, HighPass = 90, Attack = 0.006f, Decay = 0.1f, Sustain = 0.8f, Release = 0.08f,
+        VibratoDepth = 0.06f, VibratoRate = 6.5f,
+    };
+
     public static readonly IReadOnlyDictionary<string, Tone[]> Kit = new Dictionary<string, Tone[]>
     {
         ["k"] = new[]
@@ -83,10 +109,20 @@ internal static class Instruments
             new Tone { Wave = Wave.Noise, Frequency = 11000, LowPass = 2600, Resonance = 0.3f, HighPass = 600, Delay = 0.012f, Attack = 0.001f, Decay = 0.012f, Sustain = 0 },
             new Tone { Wave = Wave.Noise, Frequency = 11000, LowPass = 2600, Resonance = 0.3f, HighPass = 600, Delay = 0.024f, Attack = 0.001f, Decay = 0.15f, Sustain = 0 },
         },
+        // a ghost note: the snare brushed, well under its hit
+        ["g"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 9000, LowPass = 6000, HighPass = 400, Attack = 0.001f, Decay = 0.06f, Sustain = 0, Volume = 0.22f } },
         ["h"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 20000, HighPass = 7000, Attack = 0.0005f, Decay = 0.035f, Sustain = 0, Volume = 0.35f } },
+        ["z"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 18000, HighPass = 5000, LowPass = 12000, Attack = 0.012f, Decay = 0.05f, Sustain = 0, Volume = 0.22f } },
+        // the ride: a wash of hiss with a ping in it
+        ["r"] = new[]
+        {
+            new Tone { Wave = Wave.Noise, Frequency = 20000, HighPass = 5000, Attack = 0.001f, Decay = 0.4f, Sustain = 0, Volume = 0.18f },
+            new Tone { Wave = Wave.Square, Frequency = 3150, Duty = 0.4f, HighPass = 2500, Attack = 0.001f, Decay = 0.25f, Sustain = 0, Volume = 0.07f },
+        },
         ["o"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 20000, HighPass = 6000, Attack = 0.001f, Decay = 0.18f, Sustain = 0, Volume = 0.3f } },
         ["c"] = new[] { new Tone { Wave = Wave.Noise, Frequency = 20000, HighPass = 3500, Attack = 0.001f, Decay = 0.9f, Sustain = 0, Volume = 0.4f } },
         ["t"] = new[] { new Tone { Wave = Wave.Sine, Frequency = 140, Slide = -1.5f, Attack = 0.001f, Decay = 0.25f, Sustain = 0, Volume = 0.9f } },
+        ["u"] = new[] { new Tone { Wave = Wave.Sine, Frequency = 210, Slide = -1.5f, Attack = 0.001f, Decay = 0.2f, Sustain = 0, Volume = 0.8f } },
         ["m"] = new[]
         {
             new Tone { Wave = Wave.Square, Frequency = 587, Duty = 0.3f, HighPass = 800, Attack = 0.001f, Decay = 0.3f, Sustain = 0, Volume = 0.25f },

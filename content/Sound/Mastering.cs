@@ -2,9 +2,10 @@ namespace Korvath.Content.Sound;
 
 /// <summary>
 /// Levels the clips against each other by loudness, not by peak. Loudness is the RMS of 50 ms windows as
-/// heard: the music is set by its loud windows (the tenth of them that is loudest) to one bed level, each
-/// effect by its loudest window to a lift above that bed. A soft ceiling then keeps the music's peak and an
-/// effect's peak together below full scale, so no single effect over the music can clip.
+/// heard: the music's loud windows (the tenth of them that is loudest) sit at one bed level, through each
+/// song's own gain (<see cref="Song.GainDb"/>), and each effect is set by its loudest window to a lift above
+/// that bed. Soft ceilings keep the music's peak and an effect's peak together below full scale, so no single
+/// effect over the music can clip.
 /// </summary>
 public static class Mastering
 {
@@ -18,26 +19,8 @@ public static class Mastering
     /// <summary>A landed blow has to stand out from every other sound.</summary>
     public const float BlowLiftDb = 8.5f;
 
-    public static void LevelMusic(float[] samples, float pitch)
-    {
-        double mean = 0;
-        foreach (var s in samples) mean += s;
-        mean /= samples.Length;
-        // a loop may lose its mean freely: no start or end sits at zero anyway
-        for (int i = 0; i < samples.Length; i++) samples[i] -= (float)mean;
-        Level(samples, MusicBedDb, MusicCeiling, s => LoudWindows(s, pitch));
-    }
-
     public static void LevelEffect(float[] samples, float pitch, float liftDb) =>
         Level(samples, MusicBedDb + liftDb, EffectCeiling, s => LoudestWindow(s, pitch));
-
-    /// <summary>RMS of the window at the 90th percentile of all half-overlapping windows.</summary>
-    public static double LoudWindows(ReadOnlySpan<float> samples, float pitch)
-    {
-        var levels = WindowLevels(samples, pitch);
-        Array.Sort(levels);
-        return levels[(int)(levels.Length * 0.9)];
-    }
 
     public static double LoudestWindow(ReadOnlySpan<float> samples, float pitch) => WindowLevels(samples, pitch).Max();
 
@@ -94,7 +77,7 @@ public static class Mastering
     private const float Knee = 2f / 3f;
 
     /// <summary>Straight up to two thirds of the ceiling, then a tanh knee that never reaches it.</summary>
-    private static float SoftCeiling(float x, float ceiling)
+    internal static float SoftCeiling(float x, float ceiling)
     {
         float knee = ceiling * Knee;
         float a = Math.Abs(x);

@@ -75,5 +75,5 @@ public static class NoteReader
         return new NoteEvent(step, 1, 12 * (octave + 1) + semitone, chord, null);
     }
 
-    public static double Frequency(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
+    public static double Frequency(double midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 }

@@ -1,7 +1,7 @@
 namespace Korvath.Content.Sound;
 
 /// <summary>
-/// How one clip is made: its key, the pitch the game plays it at, whether it loops, and the renderer,
+/// How one effect is made: its key, the pitch the game plays it at, whether it loops, and the renderer,
 /// which is given the rate that sounds right at that pitch.
 /// </summary>
 public sealed record SoundRecipe(string Name, float Pitch, bool Loops, Func<double, float[]> Synthesise)
@@ -11,15 +11,11 @@ public sealed record SoundRecipe(string Name, float Pitch, bool Loops, Func<doub
     /// <summary>How far an effect stands above the music's bed, in dB.</summary>
     public float LiftDb { get; init; } = Mastering.EffectLiftDb;
 
-    /// <summary>A tune, levelled by its loud passages; everything else, loops such as the travel rumble included, is an effect.</summary>
-    public bool Music { get; init; }
-
     /// <summary>The clip's samples at <see cref="ClipRate"/>, levelled by <see cref="Mastering"/>.</summary>
     public float[] Render()
     {
         var samples = Synthesise(ClipRate * (double)Pitch);
-        if (Music) Mastering.LevelMusic(samples, Pitch);
-        else Mastering.LevelEffect(samples, Pitch, LiftDb);
+        Mastering.LevelEffect(samples, Pitch, LiftDb);
         return samples;
     }
 }

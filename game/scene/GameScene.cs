@@ -50,6 +50,7 @@ public static class GameScene
         var stages = StageTemplates.Build(assets, enemies.Spawner);
         ScriptedSceneryObjects.AddTo(stages, assets);
         var director = DirectorObjects.Build(scene, assets, stages, PanelObjects.GameOver(assets, options));
+        SoundObjects.Build(scene, assets);
         TitleMenuObjects.Build(scene, assets, director, options);
         OpeningSceneObjects.Build(scene, assets);
         PanelObjects.Pause(scene, assets, camera, options);

@@ -52,7 +52,9 @@ public sealed class AudioSource : Component
         PlaybackTime += delta * Math.Abs(Pitch);
         float length = Clip.Length;
         if (PlaybackTime < length) return;
-        if (Loop && length > 0) PlaybackTime %= length;
-        else Stop();
+        if (!Loop || length <= 0) { Stop(); return; }
+        // round the looped part only: what comes before the loop start plays once
+        float from = Clip.LoopStartSeconds;
+        PlaybackTime = from + (PlaybackTime - from) % (length - from);
     }
 }

@@ -45,8 +45,9 @@ public sealed class SceneObject
     public bool Exists => !Destroyed;
 
     /// <summary>
-    /// The object and its children only show what the game's state is (sparks, knocked-down figures): they
-    /// are left out of the scene's digest, so a run with them equals a run without.
+    /// The object and its children only show or sound what the game's state is and write none of it (sparks,
+    /// knocked-down figures, the pause menu, the title tune): <see cref="Diagnostics.SceneDigest"/> leaves them
+    /// out, so a run with them equals a run without. A clone keeps the mark.
     /// </summary>
     public bool OnlyShows { get; set; }
 

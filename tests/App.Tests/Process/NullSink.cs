@@ -36,17 +36,21 @@ public sealed class NullSink : IDisposable
     public void StartRecording() =>
         _recorder = Start(_ => { }, "parec", "-d", "out.monitor", "--format=s16le", "--rate=" + Rate, "--channels=2", "--raw", "--file-format=raw", _recording);
 
-    /// <summary>Stops the recording and gives its samples, both channels averaged, as -1..1.</summary>
-    public float[] StopRecording()
+    /// <summary>Stops the recording and gives its two channels as -1..1.</summary>
+    public (float[] Left, float[] Right) StopRecording()
     {
         if (_recorder is null) throw new InvalidOperationException("nothing is being recorded");
         _recorder.Kill();
         _recorder.WaitForExit();
         var bytes = File.ReadAllBytes(_recording);
-        var samples = new float[bytes.Length / 4];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = (BitConverter.ToInt16(bytes, i * 4) + BitConverter.ToInt16(bytes, i * 4 + 2)) / 65536f;
-        return samples;
+        var left = new float[bytes.Length / 4];
+        var right = new float[left.Length];
+        for (int i = 0; i < left.Length; i++)
+        {
+            left[i] = BitConverter.ToInt16(bytes, i * 4) / 32768f;
+            right[i] = BitConverter.ToInt16(bytes, i * 4 + 2) / 32768f;
+        }
+        return (left, right);
     }
 
     private System.Diagnostics.Process Start(Action<string> heard, string file, params string[] args)

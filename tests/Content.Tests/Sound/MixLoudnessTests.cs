@@ -4,8 +4,9 @@ namespace Content.Tests.Sound;
 
 /// <summary>
 /// The clips as the game plays them together: each at its own pitch, at full volume, summed as the sound
-/// device sums them. Loudness here is measured on its own terms (RMS of 50 ms windows as heard), not with
-/// the levelling code's own measures.
+/// device sums them, an effect in the middle of the field reaching both sides as the music's two channels
+/// do. Loudness here is measured on its own terms (RMS of 50 ms windows as heard, over all channels), not
+/// with the levelling code's own measures.
 /// </summary>
 public class MixLoudnessTests
 {
@@ -14,16 +15,16 @@ public class MixLoudnessTests
 
     private static readonly string[] Blows = { "enemy/punch", "player/punch" };
 
-    private static IEnumerable<(SoundRecipe Recipe, float[] Samples)> Music => Clips.Values.Where(c => c.Recipe.Music);
+    private static IEnumerable<(Song Song, float[] Samples)> Music => Heard.Songs.Select(s => (s, Heard.Pass(s.Name)));
     private static IEnumerable<(SoundRecipe Recipe, float[] Samples)> Effects => Clips.Values.Where(c => !c.Recipe.Loops);
 
     private static double Db(double x) => 20 * Math.Log10(x);
 
-    private static List<double> WindowRms(float[] s, float pitch)
+    private static List<double> WindowRms(float[] s, float pitch, int channels = 1)
     {
-        int w = (int)(0.05 * 44100 * pitch);
+        int w = (int)(0.05 * 44100 * pitch) * channels;
         var levels = new List<double>();
-        for (int start = 0; start + w <= s.Length; start += w / 4)
+        for (int start = 0; start + w <= s.Length; start += w / 4 / channels * channels)
         {
             double sum = 0;
             for (int i = start; i < start + w; i++) sum += (double)s[i] * s[i];
@@ -33,11 +34,23 @@ public class MixLoudnessTests
     }
 
     /// <summary>The level the music's loud passages hold: the window at the 90th percentile.</summary>
-    private static double Bed(float[] s, float pitch)
+    private static double Bed(float[] stereo, float pitch)
     {
-        var levels = WindowRms(s, pitch);
+        var levels = WindowRms(stereo, pitch, 2);
         levels.Sort();
         return levels[(int)(levels.Count * 0.9)];
+    }
+
+    public static TheoryData<string> SongNames => new(Heard.Songs.Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(SongNames))]
+    public void A_tune_holds_its_loud_passages_at_the_bed_the_effects_are_set_over(string name)
+    {
+        var song = Heard.Song(name);
+        double bed = Db(Bed(Heard.Pass(name), song.Pitch));
+        Assert.True(Math.Abs(bed - Mastering.MusicBedDb) <= 0.5,
+            $"{name}: loud windows at {bed:F2} dBFS; its GainDb of {song.GainDb:F2} would be {song.GainDb + Mastering.MusicBedDb - bed:F2}");
     }
 
     public static TheoryData<string> EffectNames => new(SoundForge.Recipes.Where(r => !r.Loops).Select(r => r.Name));
@@ -50,9 +63,9 @@ public class MixLoudnessTests
         double effect = WindowRms(samples, recipe.Pitch).Max();
         // blows stand out the most, the rest are matched with each other
         var (low, high) = Blows.Contains(name) ? (7.5, 10.0) : (6.0, 8.0);
-        foreach (var (song, loop) in Music)
+        foreach (var (song, pass) in Music)
         {
-            double margin = Db(effect) - Db(Bed(loop, song.Pitch));
+            double margin = Db(effect) - Db(Bed(pass, song.Pitch));
             Assert.True(margin >= low && margin <= high, $"{name} over {song.Name}: {margin:F1} dB, wanted {low} to {high}");
         }
     }
@@ -65,7 +78,7 @@ public class MixLoudnessTests
                    from m in Music
                    let peak = e.Samples.Max(Math.Abs) + m.Samples.Max(Math.Abs)
                    where peak >= 1f
-                   select $"{e.Recipe.Name} over {m.Recipe.Name}: {peak:F2}";
+                   select $"{e.Recipe.Name} over {m.Song.Name}: {peak:F2}";
         Assert.Empty(over);
     }
 

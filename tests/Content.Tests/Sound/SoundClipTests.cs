@@ -10,7 +10,6 @@ public class SoundClipTests
 
     public static TheoryData<string> Clips => new(SoundForge.Recipes.Select(r => r.Name));
     public static TheoryData<string> Loops => new(SoundForge.Recipes.Where(r => r.Loops).Select(r => r.Name));
-    public static TheoryData<string> Music => new(SoundForge.Recipes.Where(r => r.Music).Select(r => r.Name));
     public static TheoryData<string> Effects => new(SoundForge.Recipes.Where(r => !r.Loops).Select(r => r.Name));
 
     private static SoundRecipe Recipe(string name) => SoundForge.Recipes.Single(r => r.Name == name);
@@ -26,7 +25,8 @@ public class SoundClipTests
             "enemy/charge", "awe/swing", "landed", "moving", "music/title", "music/stage0", "music/stage1", "music/stage2", "music/stage3", "music/boss",
         };
         Assert.Equal(wanted.Order(), pack.Clips.Keys.Order());
-        Assert.All(pack.Clips.Values, c => Assert.Equal((1, 44100), (c.Channels, c.Frequency)));
+        // the effects mono, to be placed where they happen; the tunes stereo and streamed
+        Assert.All(pack.Clips.Values, c => Assert.Equal((c.Name.StartsWith("music/") ? 2 : 1, 44100, c.Name.StartsWith("music/")), (c.Channels, c.Frequency, c.Streamed)));
     }
 
     [Theory]
@@ -55,11 +55,6 @@ public class SoundClipTests
     }
 
     [Theory]
-    [MemberData(nameof(Music))]
-    public void A_tune_lasts_fifteen_to_thirty_seconds_as_heard(string name) =>
-        Assert.InRange(Rendered[name].Length / (44100f * Recipe(name).Pitch), 15f, 30f);
-
-    [Theory]
     [MemberData(nameof(Loops))]
     public void A_loop_runs_from_its_last_sample_into_its_first_without_a_jump(string name)
     {
@@ -72,13 +67,12 @@ public class SoundClipTests
     }
 
     [Fact]
-    public void The_boss_loop_is_rendered_for_three_quarter_speed()
+    public void The_boss_theme_is_made_for_three_quarter_speed()
     {
-        // heard at 0.75, the boss loop lasts a third longer than its samples
-        var boss = Recipe("music/boss");
-        Assert.Equal(0.75f, boss.Pitch);
+        // heard at 0.75, the boss theme lasts a third longer than its clip
         var song = Tunes.Songs.Single(s => s.Name == "music/boss");
+        Assert.Equal(0.75f, song.Pitch);
         double heardSeconds = song.Order.Length * song.StepsPerPattern * 60.0 / (song.Bpm * song.StepsPerBeat);
-        Assert.Equal(heardSeconds * 0.75, Rendered["music/boss"].Length / 44100.0, 2);
+        Assert.Equal(heardSeconds * 0.75, SongReader.Clip(song).Length, 2);
     }
 }

@@ -30,4 +30,35 @@ public class AudioClipTests
         var e = Assert.Throws<InvalidDataException>(() => wrong.Samples);
         Assert.Contains("'hit'", e.Message);
     }
+
+    [Theory]
+    [InlineData(false, new[] { 1f, 10, 2, 20, 3, 30 })] // a stereo clip to its end, then nothing
+    [InlineData(true, new[] { 1f, 10, 2, 20, 3, 30, 2, 20, 3, 30, 2, 20 })] // on from the loop start, frame 1
+    public void A_clip_in_memory_reads_as_a_stream_that_loops_from_its_loop_start(bool loop, float[] expected)
+    {
+        var clip = new AudioClip("theme", new[] { 1f, 10, 2, 20, 3, 30 }, channels: 2, loopStart: 1);
+        var reader = clip.Open();
+        var heard = new List<float>();
+        var block = new float[4]; // two frames at a time, so the loop's seam falls inside a block
+        for (int i = 0; i < 3; i++)
+        {
+            int frames = reader.Read(block, loop);
+            heard.AddRange(block[..(frames * 2)]);
+        }
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void A_streamed_clip_has_its_length_and_loop_start_but_no_samples_to_hold()
+    {
+        int opened = 0;
+        var clip = new AudioClip("theme", 88200, 44100, () => { opened++; return new AudioClip("part", new float[2], 2).Open(); }, 2, 44100);
+        Assert.Equal((2f, 1f, 176400), (clip.Length, clip.LoopStartSeconds, clip.SampleCount));
+        Assert.True(clip.Streamed);
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        clip.Open();
+        clip.Open();
+        Assert.Equal(2, opened);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("theme", new float[4], loopStart: 4));
+    }
 }

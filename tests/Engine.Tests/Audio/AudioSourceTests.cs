@@ -38,4 +38,20 @@ public class AudioSourceTests
         f.Step(31);
         Assert.False(source.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(0, 0.3f)] // round the whole clip: 1.3 s into a 1 s clip
+    [InlineData(22050, 0.8f)] // the first half plays once, then the second half over and over
+    [InlineData(33075, 0.8f)] // a quarter-second loop, gone round twice
+    public void A_looping_clip_runs_on_from_its_loop_start(int loopStart, float expected)
+    {
+        using var f = new Sandbox();
+        var source = f.Scene.Create("MasterMind").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("theme", new float[44100], loopStart: loopStart);
+        source.Loop = true;
+        source.Play();
+        f.Step(78); // 1.3 s
+        Assert.True(source.IsPlaying);
+        Assert.Equal(expected, source.PlaybackTime, 3);
+    }
 }
