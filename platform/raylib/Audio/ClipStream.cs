@@ -8,13 +8,14 @@ namespace Korvath.Raylib.Audio;
 /// <summary>
 /// Plays a streamed clip through a raylib audio stream. A worker of its own reads the clip a few blocks
 /// ahead, so the main loop only hands the device each block it has used up: a frame never waits on the
-/// making of the sound, and the device holds two blocks, so a frame as slow as one block does not break it.
+/// making of the sound, and the device holds two blocks, so a frame as slow as one block (or a main thread
+/// held off a busy machine's cores that long) does not break it.
 /// </summary>
 internal sealed class ClipStream : IDisposable
 {
-    /// <summary>Frames in each of the device's two halves of the stream's buffer: 93 ms at 44.1 kHz.</summary>
-    public const int BlockFrames = 4096;
-    private const int BlocksAhead = 6;
+    /// <summary>Frames in each of the device's two halves of the stream's buffer: 186 ms at 44.1 kHz.</summary>
+    public const int BlockFrames = 8192;
+    private const int BlocksAhead = 4;
 
     private readonly AudioStream _stream;
     private readonly ISampleReader _reader;
