@@ -4,6 +4,7 @@ using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
 using Korvath.Game.Hud;
+using Korvath.Game.Presentation;
 using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
@@ -46,6 +47,10 @@ public static class HudObjects
         var level = UiParts.Label(hud, ObjectNames.LevelText, "", title, SceneValues.HudLayout.TitleSize, new Vector2(1200, 90));
         UiParts.Place(level.Object, Middle, new Vector2(0, 40), new Vector2(1200, 90));
         level.Color = Hidden;
+        var card = level.Object.AddComponent<TitleCard>();
+        card.besideAt = SceneValues.HudLayout.TitleBesideAt;
+        card.besideSize = SceneValues.HudLayout.TitleBesideSize;
+        card.lineBesideAt = SceneValues.HudLayout.LineBesideAt;
         var ad = UiParts.Label(hud, ObjectNames.AdText, "GET READY!", font, SceneValues.Hud.FontSize, new Vector2(600, 40));
         UiParts.Place(ad.Object, Middle, new Vector2(0, -40), new Vector2(600, 40));
         ad.Color = Hidden;

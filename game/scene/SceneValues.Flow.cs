@@ -16,6 +16,11 @@ public static partial class SceneValues
         public static readonly Vector2 ScoreAt = new(0, -12);
         public static readonly Vector2 HighScoreAt = new(-104, -12);
         public static readonly Vector2 PauseAt = new(-16, -12);
+        /// <summary>
+        /// The card's title beside a boss preview, from the middle: left of the boss, who stands from a little
+        /// right of the middle, on two lines ("NOW ENTERING" over "STAGE 2"), the line under it below.
+        /// </summary>
+        public static readonly Vector2 TitleBesideAt = new(-230, 60), TitleBesideSize = new(500, 130), LineBesideAt = new(-230, -40);
     }
 
     /// <summary>The title menu and the panels, in reference pixels.</summary>
