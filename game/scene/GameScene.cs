@@ -35,6 +35,10 @@ public static class GameScene
         FadeObjects.Build(scene, assets, camera);
         var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
+        // The lives stand under the health bar, which the world draws, wherever the window puts the view.
+        var lives = scene.Find(HudObjects.LivesPanel)!.AddComponent<PinnedToWorld>();
+        lives.target = scene.Find(ObjectNames.PlayerHealth);
+        lives.offset = SceneValues.HealthBar.LivesUnder;
         ControlsChoice.Apply(scene, scheme);
         var touch = TouchControlObjects.Build(scene, assets, scheme);
         HideOnTitle(scene, hud, touch);

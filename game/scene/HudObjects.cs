@@ -19,6 +19,9 @@ public static class HudObjects
     private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Middle = new(0.5f);
     private static readonly Color Hidden = new(1, 1, 1, 0);
 
+    /// <summary>The heart's panel, which holds "Life".</summary>
+    public const string LivesPanel = "LifePanel";
+
     public static SceneObject Build(Scene scene, IContentCatalogue assets)
     {
         var font = assets.Font("game");
@@ -26,7 +29,7 @@ public static class HudObjects
         float s = SceneValues.HudLayout.ArtScale;
         var hud = UiParts.Canvas(scene, "Hud", SceneValues.HudLayout.Order);
 
-        var lives = UiParts.Picture(hud, "LifePanel", assets.Sprite("hud/lifePanel"), s).Object;
+        var lives = UiParts.Picture(hud, LivesPanel, assets.Sprite("hud/lifePanel"), s).Object;
         UiParts.Place(lives, TopLeft, SceneValues.HudLayout.LivesAt, RectTransform.Of(lives).SizeDelta);
         UiParts.Place(UiParts.Label(lives, ObjectNames.Life, "2", font, SceneValues.Hud.FontSize, new Vector2(40, 60)).Object,
             new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(40, 60));

@@ -57,6 +57,8 @@ public static partial class SceneValues
     {
         /// <summary>Top-left of the view, in front of everything (the camera's child).</summary>
         public static readonly Vector3 Local = new(-8.2f, 5.2f, -40f);
+        /// <summary>The lives panel's top-left corner, from the bar: under the bar's left end.</summary>
+        public static readonly Vector3 LivesUnder = new(-2.2f, -0.4f, 0);
     }
 
     public static class Cursor
