@@ -27,15 +27,18 @@ public static partial class SceneValues
     public static class Menu
     {
         public const int Order = 20, PanelOrder = 30, OptionsOrder = 40;
-        public static readonly Vector2 LogoAt = new(0, -60);
         /// <summary>
-        /// The first button of the menu's column, from the bottom centre: to the right, over the key art's
-        /// dark silhouette, clear of the opening scene in the middle of the street.
+        /// From the top centre of the view, in the sky over the opening scene, whose actors stand up to 1.8 units
+        /// above the view's middle (the AWE's raised flail; a 21:9 window, where the overlay's units are largest
+        /// against the view, leaves the least room up there): the logo at the left, the bosses' starts two by two under it, clear of the key art's
+        /// hero at the left edge, and the menu's column at the right, over the key art's dark boss.
         /// </summary>
-        public static readonly Vector2 ColumnAt = new(390, 400);
-        public const float RowStep = 64f;
-        public static readonly Vector2 BossRowAt = new(390, 190);
-        public const float BossStep = 150f, BossRowStep = 52f;
+        public static readonly Vector2 LogoAt = new(-300, -16);
+        public const float LogoScale = 2.5f;
+        public static readonly Vector2 ColumnAt = new(390, -18);
+        public const float RowStep = 64f, ColumnStep = 62f;
+        public static readonly Vector2 BossRowAt = new(-195, -170);
+        public const float BossStep = 150f, BossRowStep = 56f;
     }
 
     /// <summary>The camera's world-space overlays, as its children.</summary>
