@@ -30,15 +30,16 @@ public static partial class SceneValues
         /// <summary>
         /// From the top centre of the view, in the sky over the opening scene, whose actors stand up to 1.8 units
         /// above the view's middle (the AWE's raised flail; a 21:9 window, where the overlay's units are largest
-        /// against the view, leaves the least room up there): the logo at the left, the bosses' starts two by two under it, clear of the key art's
-        /// hero at the left edge, and the menu's column at the right, over the key art's dark boss.
+        /// against the view, leaves the least room up there): the logo in the middle, the menu's column at the
+        /// right, over the key art's dark boss, and the bosses' starts two by two at the left, over the key
+        /// art's hero, their rows level with OPTIONS and QUIT, so that left and right step between them.
         /// </summary>
-        public static readonly Vector2 LogoAt = new(-300, -16);
+        public static readonly Vector2 LogoAt = new(0, -12);
         public const float LogoScale = 2.5f;
         public static readonly Vector2 ColumnAt = new(390, -18);
         public const float RowStep = 64f, ColumnStep = 62f;
-        public static readonly Vector2 BossRowAt = new(-195, -170);
-        public const float BossStep = 150f, BossRowStep = 56f;
+        public static readonly Vector2 BossRowAt = new(-400, -86);
+        public const float BossStep = 140f, BossRowStep = 62f;
     }
 
     /// <summary>The camera's world-space overlays, as its children.</summary>

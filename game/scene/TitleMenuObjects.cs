@@ -44,7 +44,7 @@ public static class TitleMenuObjects
         Action[] bosses = { director.SpawnZeroBoss, director.SpawnOneBoss, director.SpawnTwoBoss, director.SpawnThreeBoss };
         for (int i = 0; i < bosses.Length; i++)
         {
-            // two by two under the logo
+            // two by two, left of the logo
             var at = SceneValues.Menu.BossRowAt + new Vector2((i % 2 - 0.5f) * SceneValues.Menu.BossStep, -(i / 2) * SceneValues.Menu.BossRowStep);
             keys.items.Add(MenuButton(frame, assets, "Boss" + (i + 1), "menu/boss" + (i + 1), bosses[i], at, s));
         }

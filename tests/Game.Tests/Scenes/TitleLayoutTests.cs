@@ -1,9 +1,11 @@
+using System.Numerics;
 using Korvath.Engine.Core;
 using Korvath.Engine.Hosting;
 using Korvath.Engine.Input;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.UI;
 using Korvath.Game.Scenes;
+using Korvath.Game.Stage;
 
 namespace Game.Tests.Scenes;
 
@@ -86,5 +88,27 @@ public class TitleLayoutTests
         }
         // the whole cast came on: the set, its broadcast and the four actors
         Assert.Superset(new HashSet<string> { "1", "set(Clone)", "IFred(Clone)", "IFrie(Clone)", "ILarz(Clone)", "IAWE(Clone)" }, seen);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_arrows_reach_every_button_from_START_and_left_or_right_leads_from_the_column_to_the_bosses(int width, int height)
+    {
+        using var s = Title(width, height);
+        var items = s.Scene.Find("TitleMenu")!.GetComponent<KeyMenu>()!.items;
+        var steps = new[] { Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX };
+        var reached = new HashSet<int> { 0 };
+        var todo = new Queue<int>(reached);
+        while (todo.TryDequeue(out int at))
+            foreach (var step in steps)
+            {
+                int to = MenuNavigation.Next(items, at, step);
+                if (reached.Add(to)) todo.Enqueue(to);
+            }
+        Assert.Equal(items.Count, reached.Count);
+        int options = items.FindIndex(b => b.Object.Name == "Options");
+        Assert.StartsWith("Boss", items[MenuNavigation.Next(items, options, -Vector2.UnitX)].Object.Name);
     }
 }
