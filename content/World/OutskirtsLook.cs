@@ -20,6 +20,7 @@ public sealed class OutskirtsLook : StageLook
     public override uint Seed => 0xDA3;
     public override BuildingStyle PlotStyle => Houses[0];
     public override string PlotSign => "RADIO";
+    public override bool BlockRises => true;
 
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {

@@ -78,6 +78,8 @@ public static partial class SceneValues
         public const float LeftEdge = -ViewHalfWidth;
         /// <summary>The street behind every character, its mid and far skylines behind it and the sky behind all.</summary>
         public const float Depth = 20f, MidDepth = 24f, FarDepth = 27f, SkyDepth = 30f;
+        /// <summary>The floor laid again in front of a block that rises out of it ("Plot", at 15), behind every character.</summary>
+        public const float FrontDepth = 10f;
         /// <summary>How fast the skylines drift across the view, as a share of the street's own scroll.</summary>
         public const float FarRate = 0.2f, MidRate = 0.45f;
     }
