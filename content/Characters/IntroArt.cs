@@ -67,7 +67,8 @@ internal static class IntroArt
         float cx = WaveW / 2f, cy = WaveH / 2f;
         for (int ring = 0; ring < 3; ring++)
         {
-            float r = 5 + ((frame + ring * Waves / 3f) % Waves) * 3.2f;
+            // the widest ring, with its crest and rim, stays inside the picture
+            float r = 4 + ((frame + ring * Waves / 3f) % Waves) * 3f;
             float dim = r > 20 ? 0.3f : r > 12 ? 0.15f : 0f;
             uint crest = Grey(1f - dim), body = Grey(0.68f - dim);
             for (int y = 0; y < WaveH; y++)
