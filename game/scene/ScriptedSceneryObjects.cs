@@ -3,6 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
+using Korvath.Game.Hud;
 using Korvath.Game.Presentation;
 using Korvath.Game.Stage;
 
@@ -105,19 +106,25 @@ public static class ScriptedSceneryObjects
         return warp;
     }
 
+    /// <summary>
+    /// The closing lines, a caption in the sky at the view's upper left, under the HUD's top row: clear of the
+    /// tower's broadcast at the right and the warp that opens in the middle.
+    /// </summary>
     private static void Texts(SceneObject ending, IContentCatalogue assets)
     {
         var canvas = UiParts.Canvas(null, "EndCanvas", SceneValues.Menu.Order);
         canvas.SetParent(ending, keepWorld: false);
-        var lines = new (string Text, string Font, int Size, float Y)[]
+        var frame = new SceneObject("EndFrame", canvas);
+        frame.AddComponent<ViewFrame>();
+        var lines = new (string Text, string Font, int Size, Vector2 At, Vector2 Box)[]
         {
-            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.HudLayout.TitleSize, 262),
-            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Hud.FontSize, 205),
+            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.Ending.TitleSize, SceneValues.Ending.TitleAt, SceneValues.Ending.TitleBox),
+            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Ending.LineSize, SceneValues.Ending.LineAt, SceneValues.Ending.LineBox),
         };
         foreach (var line in lines)
         {
-            var text = UiParts.Label(canvas, "EndText", line.Text, assets.Font(line.Font), line.Size, new Vector2(1200, 90));
-            UiParts.Place(text.Object, new Vector2(0.5f, 0.5f), new Vector2(0, line.Y), new Vector2(1200, 90));
+            var text = UiParts.Label(frame, "EndText", line.Text, assets.Font(line.Font), line.Size, line.Box, TextAnchor.UpperLeft);
+            UiParts.Place(text.Object, new Vector2(0, 1), line.At, line.Box);
             text.Object.Tag = Tags.EndText;
         }
     }
