@@ -12,6 +12,7 @@ namespace Korvath.Game.Hud;
 public sealed class ViewFrame : Component
 {
     private Camera? _camera;
+    private (Rect View, float Scale) _laid;
 
     protected override void Start() => _camera = Scene.Find(ObjectNames.MainCamera)?.GetComponent<Camera>();
 
@@ -21,10 +22,22 @@ public sealed class ViewFrame : Component
         var view = _camera.PixelRect;
         var rect = RectTransform.Of(Object);
         float scale = rect.Canvas?.ScaleFactor ?? 1f;
-        if (!(scale > 0f)) return;
+        if (!(scale > 0f) || (view, scale) == _laid) return;
+        _laid = (view, scale);
         rect.Anchor = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = view.Size / scale;
         rect.Position = new Vector3(view.Min, rect.Position.Z);
+        // What stands in the frame is placed anew at once, not only when something next asks where it is.
+        Lay(Object);
+    }
+
+    private static void Lay(SceneObject o)
+    {
+        foreach (var child in o.Children)
+        {
+            _ = RectTransform.Of(child).ScreenRect;
+            Lay(child);
+        }
     }
 }
