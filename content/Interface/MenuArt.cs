@@ -6,12 +6,13 @@ using Korvath.Engine.Rendering;
 namespace Korvath.Content.Interface;
 
 /// <summary>
-/// The menus, group "menu": "titleBack" (the title screen's backdrop, the view's size), "titleHero" (the hero
-/// of its key art, on a clear picture of the view's size, so that he stands in his place over the backdrop), "logo" (the name in
-/// big letters), the buttons "start", "continue", "options", "giveUp", "boss1".."boss4" and "close", the panels
-/// "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls), "sliderTrack", "sliderFill" and
-/// "sliderHandle", "toggleOn" and "toggleOff", and "splash" (the first scene, the view's size). All pivot at the
-/// centre. The window icon is a texture of its own, 64 x 64, in group "icon" as "icon/window".
+/// The menus, group "menu": "titleBack" (the title screen's backdrop, the view's size), "titleHero" (the key
+/// art's hero on a clear picture of the view's size, so that he stands in his place over the backdrop), "logo"
+/// (the name in big letters), the buttons "start", "continue", "options", "giveUp", "boss1".."boss4" and
+/// "close", the panels "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls),
+/// "sliderTrack", "sliderFill" and "sliderHandle", "toggleOn" and "toggleOff", and "splash" (the first scene,
+/// the view's size). All pivot at the centre. The window icon is a texture of its own, 64 x 64, in group
+/// "icon" as "icon/window".
 /// </summary>
 public static class MenuArt
 {
