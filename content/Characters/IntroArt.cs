@@ -7,7 +7,7 @@ namespace Korvath.Content.Characters;
 /// <summary>
 /// The opening scene's props ("intro" group): the street radio whole and smashed, both standing on
 /// their pivot, and seven pictures of its broadcast rippling out, centred on their pivot. The waves
-/// are white and grey because the game tints them blue, then red.
+/// are painted in greys because the game tints them blue, then red.
 /// </summary>
 internal static class IntroArt
 {
@@ -56,19 +56,38 @@ internal static class IntroArt
         return c;
     }
 
-    /// <summary>Rings travelling out to both sides; the newest ring is white, older ones fade to grey.</summary>
+    /// <summary>
+    /// Rings travelling out to both sides, painted in greys so that under the game's blue or red tint they read
+    /// as drawn waves of that colour: each ring a white crest on its leading edge over a grey body, inside a
+    /// dark rim; the older, wider rings dimmer.
+    /// </summary>
     private static PixelCanvas Wave(int frame)
     {
-        var layer = new PartLayer(WaveW, WaveH);
-        var centre = new Vector2(WaveW / 2f, WaveH / 2f);
+        var c = new PixelCanvas(WaveW, WaveH);
+        float cx = WaveW / 2f, cy = WaveH / 2f;
         for (int ring = 0; ring < 3; ring++)
         {
-            float r = 5 + ((frame + ring * Waves / 3f) % Waves) * 3.2f;
-            int shade = r > 20 ? -2 : r > 12 ? -1 : 0;
-            int part = layer.Part(Palette.White, shade + 1);
-            layer.Arc(part, centre, r, r * 0.75f, -40, 40, 2);
-            layer.Arc(part, centre, r, r * 0.75f, 140, 220, 2);
+            // the widest ring, with its crest and rim, stays inside the picture
+            float r = 4 + ((frame + ring * Waves / 3f) % Waves) * 3f;
+            float dim = r > 20 ? 0.3f : r > 12 ? 0.15f : 0f;
+            uint crest = Grey(1f - dim), body = Grey(0.68f - dim);
+            for (int y = 0; y < WaveH; y++)
+                for (int x = 0; x < WaveW; x++)
+                {
+                    float dx = x + 0.5f - cx, dy = (y + 0.5f - cy) / 0.75f;
+                    float d = MathF.Sqrt(dx * dx + dy * dy);
+                    float angle = MathF.Abs(MathF.Atan2(dy, MathF.Abs(dx))) * 180f / MathF.PI;
+                    if (angle > 40f || d < r - 1.6f || d > r + 1.6f) continue;
+                    c.Set(x, y, d > r + 0.2f ? crest : body);
+                }
         }
-        return layer.Resolve(outline: false);
+        c.Outline(Grey(0.28f));
+        return c;
+    }
+
+    private static uint Grey(float level)
+    {
+        byte v = (byte)Math.Clamp((int)MathF.Round(level * 255f), 0, 255);
+        return PixelCanvas.Rgba(v, v, v);
     }
 }

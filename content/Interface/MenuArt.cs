@@ -6,12 +6,13 @@ using Korvath.Engine.Rendering;
 namespace Korvath.Content.Interface;
 
 /// <summary>
-/// The menus, group "menu": "titleBack" (the title screen's backdrop, the view's size), "logo" (the name in
-/// big letters), the buttons "start", "continue", "options", "giveUp", "boss1".."boss4" and "close", the panels
-/// "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls), the pause menu's wider buttons
-/// "resume", "pauseOptions" and "quitToTitle" and its board "pausePanel", "sliderTrack", "sliderFill" and
-/// "sliderHandle", "toggleOn" and "toggleOff", and "splash" (the first scene, the view's size). All pivot at the
-/// centre. The window icon is a texture of its own, 64 x 64, in group "icon" as "icon/window".
+/// The menus, group "menu": "titleBack" (the title screen's backdrop, the view's size), "titleHero" (the key
+/// art's hero on a clear picture of the view's size, so that he stands in his place over the backdrop), "logo"
+/// (the name in big letters), the buttons "start", "continue", "options", "giveUp", "boss1".."boss4" and
+/// "close", the panels "gameOver" and "optionsPanel" (headers drawn in, the rest left for controls), the pause
+/// menu's wider buttons "resume", "pauseOptions" and "quitToTitle" and its board "pausePanel", "sliderTrack",
+/// "sliderFill" and "sliderHandle", "toggleOn" and "toggleOff", and "splash" (the first scene, the view's size).
+/// All pivot at the centre. The window icon is a texture of its own, 64 x 64, in group "icon" as "icon/window".
 /// </summary>
 public static class MenuArt
 {
@@ -25,6 +26,7 @@ public static class MenuArt
     {
         var menu = new SpriteAtlasBuilder("menu");
         menu.Add("titleBack", TitleBack(), Centre);
+        menu.Add("titleHero", TitleHero(), Centre);
         menu.Add("logo", Logo(), Centre);
         foreach (var (name, label) in new[] { ("start", "START"), ("continue", "CONTINUE"), ("options", "OPTIONS"), ("giveUp", "GIVE UP"), ("quit", "QUIT") })
             menu.Add(name, PanelPainter.Button(84, 20, label, ButtonRamp, Palette.White), Centre);
@@ -47,9 +49,8 @@ public static class MenuArt
     }
 
     /// <summary>
-    /// A night skyline under a red sky and a big moon, and in front of it the key art: the AWE boss looming at
-    /// twice his size, a dark shape lit red from behind, and the hero at twice his size squaring up to him in
-    /// the lower left, dark at the very bottom where the buttons sit.
+    /// A night skyline under a red sky and a big moon, and in front of it the key art's AWE boss looming at
+    /// twice his size, a dark shape lit red from behind; dark at the very bottom.
     /// </summary>
     private static PixelCanvas TitleBack()
     {
@@ -63,8 +64,25 @@ public static class MenuArt
         Shading.VerticalRamp(c, 0, 140, 320, 40, new[] { Palette.Ink[2], Palette.Ink[0] }, blend: 8);
         var boss = RimLit(new Characters.Awe().Raised(), Palette.Ink[1], Palette.Crimson[2]).Scaled(2);
         c.Blit(boss, 214 - boss.Width / 2, 178 - boss.Height + 8, mirror: true);
+        return c;
+    }
+
+    /// <summary>Where the hero's painted left edge and his feet stand on the title's view, in its pixels.</summary>
+    private const int HeroLeft = 6, HeroFeet = 150;
+
+    /// <summary>
+    /// The key art's hero at twice his size squaring up to the boss, at the view's left edge: the opening
+    /// scene's actors play right of him, and his feet stand clear of the banner along the bottom.
+    /// </summary>
+    private static PixelCanvas TitleHero()
+    {
         var hero = new Characters.Hero().GuardPicture().Scaled(2);
-        c.Blit(hero, 34, 184 - hero.Height);
+        int left = hero.Width;
+        for (int y = 0; y < hero.Height; y++)
+            for (int x = 0; x < left; x++)
+                if (hero.Alpha(x, y) != 0) left = x;
+        var c = new PixelCanvas(320, 180);
+        c.Blit(hero, HeroLeft - left, HeroFeet - hero.LowestOpaqueRow());
         return c;
     }
 
@@ -180,6 +198,7 @@ public static class MenuArt
     public static Texture FirstSceneTexture()
     {
         var c = TitleBack();
+        c.Blit(TitleHero(), 0, 0);
         var logo = Logo();
         c.Blit(logo, (c.Width - logo.Width) / 2, 38);
         var maker = new PixelCanvas(c.Width, c.Height);

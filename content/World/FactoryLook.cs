@@ -22,6 +22,7 @@ public sealed class FactoryLook : StageLook
     public override uint Seed => 0xFAC7;
     public override BuildingStyle PlotStyle => Hall;
     public override string PlotSign => "DANGER";
+    public override bool BlockRises => true;
 
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {

@@ -20,6 +20,9 @@ public sealed class OutskirtsLook : StageLook
     public override uint Seed => 0xDA3;
     public override BuildingStyle PlotStyle => Houses[0];
     public override string PlotSign => "RADIO";
+    public override bool BlockRises => true;
+    /// <summary>Where the telephone poles stand along the street.</summary>
+    public static readonly IReadOnlyList<int> PoleColumns = new[] { 220, 380, 540, 700, 860 };
 
     public override void PaintSky(PixelCanvas c, ArtRandom rng)
     {
@@ -70,7 +73,9 @@ public sealed class OutskirtsLook : StageLook
             }
             Fence(c, x - 12, x + 4);
         }
-        for (int px = 60; px < c.Width; px += 160) Pole(c, px);
+        // the ending's one view shows the first 320 columns: its pole stands behind the radio block, leaving
+        // the sky at the left open for the closing lines
+        foreach (int px in PoleColumns) Pole(c, px);
         GroundPainter.DirtRoad(c, rng, Ground, Height, Palette.Dirt, Palette.Field);
         // last night's rain lies in the ruts, mirroring the dawn
         GroundPainter.Puddles(c, rng, c.Width / 110, 124, 168, Palette.SkyDawn[3], Palette.SkyDawn[4], Palette.Dirt[0]);

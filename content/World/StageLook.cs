@@ -23,6 +23,11 @@ public abstract class StageLook
     /// <summary>The colours of the lifting block ("Plot") that stands in this street.</summary>
     public abstract BuildingStyle PlotStyle { get; }
     public abstract string PlotSign { get; }
+    /// <summary>
+    /// The block rises out of this street's pavement or sinks into it: the floor below the ground line is cut
+    /// as a layer of its own too, to stand in front of the block and hide its foot.
+    /// </summary>
+    public virtual bool BlockRises => false;
 
     /// <summary>The fixed sky is this wide (a 16:9 view is 320); the far and mid strips repeat every <see cref="StripWidth"/>.</summary>
     public const int SkyWidth = 360, StripWidth = 480;

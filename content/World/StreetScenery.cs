@@ -9,7 +9,9 @@ namespace Korvath.Content.World;
 /// street layer), K from 0, each <see cref="SegmentWidth"/>
 /// pixels (30 world units) wide and the full 180-pixel view tall, pivot at the middle of the left edge, so
 /// segment K of a stage whose left edge is at x0 goes at (x0 + 30 K, 0) and the street's ground line lies at
-/// y = -1.47; and "plot", the lifting block, pivot at its bottom centre. The parallax layers: "sky"
+/// y = -1.47; where the block rises ("stage3", "ending"), "frontK", segment K's floor below the ground line,
+/// pivot at its bottom-left, so laid as the segments are it stands on the view's lower edge; and "plot", the
+/// lifting block, pivot at its bottom centre. The parallax layers: "sky"
 /// (<see cref="StageLook.SkyWidth"/> wide, pivot at its middle, to stay centred on the camera) and "far" and
 /// "mid" (<see cref="StageLook.StripWidth"/> wide, pivot at the middle of the left edge, each tiling with itself).
 /// </summary>
@@ -50,6 +52,8 @@ public static class StreetScenery
         {
             atlas.Add("back" + k, Shading.Crop(back, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
             atlas.Add("seg" + k, Shading.Crop(street, k * SegmentWidth, 0, SegmentWidth, StageLook.Height), new Vector2(0f, 0.5f));
+            if (look.BlockRises)
+                atlas.Add("front" + k, Shading.Crop(street, k * SegmentWidth, StageLook.Ground, SegmentWidth, StageLook.Height - StageLook.Ground), Vector2.Zero);
         }
         atlas.Add("plot", PlotArt.Tower(look.PlotStyle, look.PlotSign, rng), new Vector2(0.5f, 0f));
         atlas.Add("sky", sky, new Vector2(0.5f, 0.5f));

@@ -39,7 +39,17 @@ public static class FadeObjects
         return runner;
     }
 
-    private static SceneObject Preview(IContentCatalogue assets, string walk) => Animated(assets, "BossPreview", walk, 1);
+    /// <summary>
+    /// A boss's picture on the card: it follows the overlay's opacity, and starts clear, as the frame it is
+    /// cloned on draws it before its first step.
+    /// </summary>
+    private static SceneObject Preview(IContentCatalogue assets, string walk)
+    {
+        var preview = Animated(assets, "BossPreview", walk, 1);
+        preview.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
+        preview.AddComponent<mimic>();
+        return preview;
+    }
 
     private static SceneObject Animated(IContentCatalogue assets, string name, string prefix, int count)
     {

@@ -37,6 +37,10 @@ public static class GameScene
         var hud = HudObjects.Build(scene, assets);
         PlayerObjects.Build(scene, assets, camera, scheme);
         if (effects) EffectObjects.Build(scene, assets);
+        // The lives stand under the health bar, which the world draws, wherever the window puts the view.
+        var lives = scene.Find(HudObjects.LivesPanel)!.AddComponent<PinnedToWorld>();
+        lives.target = scene.Find(ObjectNames.PlayerHealth);
+        lives.offset = SceneValues.HealthBar.LivesUnder;
         ControlsChoice.Apply(scene, scheme);
         var touch = TouchControlObjects.Build(scene, assets, scheme);
         HideOnTitle(scene, hud, touch);

@@ -4,6 +4,7 @@ using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
 using Korvath.Game.Hud;
+using Korvath.Game.Presentation;
 using Korvath.Game.Stage;
 
 namespace Korvath.Game.Scenes;
@@ -18,6 +19,9 @@ public static class HudObjects
     private static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Middle = new(0.5f);
     private static readonly Color Hidden = new(1, 1, 1, 0);
 
+    /// <summary>The heart's panel, which holds "Life".</summary>
+    public const string LivesPanel = "LifePanel";
+
     public static SceneObject Build(Scene scene, IContentCatalogue assets)
     {
         var font = assets.Font("game");
@@ -25,7 +29,7 @@ public static class HudObjects
         float s = SceneValues.HudLayout.ArtScale;
         var hud = UiParts.Canvas(scene, "Hud", SceneValues.HudLayout.Order);
 
-        var lives = UiParts.Picture(hud, "LifePanel", assets.Sprite("hud/lifePanel"), s).Object;
+        var lives = UiParts.Picture(hud, LivesPanel, assets.Sprite("hud/lifePanel"), s).Object;
         UiParts.Place(lives, TopLeft, SceneValues.HudLayout.LivesAt, RectTransform.Of(lives).SizeDelta);
         UiParts.Place(UiParts.Label(lives, ObjectNames.Life, "2", font, SceneValues.Hud.FontSize, new Vector2(40, 60)).Object,
             new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(40, 60));
@@ -46,6 +50,10 @@ public static class HudObjects
         var level = UiParts.Label(hud, ObjectNames.LevelText, "", title, SceneValues.HudLayout.TitleSize, new Vector2(1200, 90));
         UiParts.Place(level.Object, Middle, new Vector2(0, 40), new Vector2(1200, 90));
         level.Color = Hidden;
+        var card = level.Object.AddComponent<TitleCard>();
+        card.besideAt = SceneValues.HudLayout.TitleBesideAt;
+        card.besideSize = SceneValues.HudLayout.TitleBesideSize;
+        card.lineBesideAt = SceneValues.HudLayout.LineBesideAt;
         var ad = UiParts.Label(hud, ObjectNames.AdText, "GET READY!", font, SceneValues.Hud.FontSize, new Vector2(600, 40));
         UiParts.Place(ad.Object, Middle, new Vector2(0, -40), new Vector2(600, 40));
         ad.Color = Hidden;

@@ -16,6 +16,8 @@ namespace Korvath.Game.Scenes;
 /// </summary>
 public static class OpeningSceneObjects
 {
+    public const string TitleHero = "TitleHero";
+
     /// <summary>Builds the scene on the title menu; the menu's own backdrop goes, as it would cover the scene, whose backdrop is the same picture in the world.</summary>
     public static intro Build(Scene scene, IContentCatalogue assets)
     {
@@ -29,6 +31,10 @@ public static class OpeningSceneObjects
         var back = scene.Create("OpeningBack", stage);
         back.Transform.Position = SceneValues.Opening.BackAt;
         back.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("menu/titleBack");
+        // The key art's hero stands at the view's left edge, clear of the scene played right of him.
+        var hero = scene.Create(TitleHero, back);
+        hero.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        hero.AddComponent<SpriteRenderer>().Sprite = assets.Sprite("menu/titleHero");
         var director = stage.AddComponent<intro>();
         director.Working = working;
         director.Broken = assets.Sprite("intro/Broken");

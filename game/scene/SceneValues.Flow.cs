@@ -16,21 +16,30 @@ public static partial class SceneValues
         public static readonly Vector2 ScoreAt = new(0, -12);
         public static readonly Vector2 HighScoreAt = new(-104, -12);
         public static readonly Vector2 PauseAt = new(-16, -12);
+        /// <summary>
+        /// The card's title beside a boss preview, from the middle: left of the boss, who stands from a little
+        /// right of the middle, on two lines ("NOW ENTERING" over "STAGE 2"), the line under it below.
+        /// </summary>
+        public static readonly Vector2 TitleBesideAt = new(-230, 60), TitleBesideSize = new(500, 130), LineBesideAt = new(-230, -40);
     }
 
     /// <summary>The title menu and the panels, in reference pixels.</summary>
     public static class Menu
     {
         public const int Order = 20, PanelOrder = 30, OptionsOrder = 40;
-        public static readonly Vector2 LogoAt = new(0, -60);
         /// <summary>
-        /// The first button of the menu's column, from the bottom centre: to the right, over the key art's
-        /// dark silhouette, clear of the opening scene in the middle of the street.
+        /// From the top centre of the view, in the sky over the opening scene, whose actors stand up to 1.8 units
+        /// above the view's middle (the AWE's raised flail; a 21:9 window, where the overlay's units are largest
+        /// against the view, leaves the least room up there): the logo in the middle, the menu's column at the
+        /// right, over the key art's dark boss, and the bosses' starts two by two at the left, over the key
+        /// art's hero, their rows level with OPTIONS and QUIT, so that left and right step between them.
         /// </summary>
-        public static readonly Vector2 ColumnAt = new(390, 400);
-        public const float RowStep = 64f;
-        public static readonly Vector2 BossRowAt = new(390, 190);
-        public const float BossStep = 150f, BossRowStep = 52f;
+        public static readonly Vector2 LogoAt = new(0, -12);
+        public const float LogoScale = 2.5f;
+        public static readonly Vector2 ColumnAt = new(390, -18);
+        public const float RowStep = 64f, ColumnStep = 62f;
+        public static readonly Vector2 BossRowAt = new(-400, -86);
+        public const float BossStep = 140f, BossRowStep = 62f;
     }
 
     /// <summary>The pause menu, in reference pixels from the screen's centre, and the dimming of the street under it.</summary>

@@ -33,4 +33,17 @@ public static partial class SceneValues
         /// <summary>Where the AWE steps in and swings, from the camera.</summary>
         public static readonly Vector3[] AwePositions = { new(9.5f, -3.6f, -4.9f), new(3.2f, -3.6f, -4.9f) };
     }
+
+    /// <summary>
+    /// The ending's closing lines, from the view's top-left corner in canvas units: under the HUD's top row and
+    /// left of the warp that opens in the middle (its spiral 8.9 units across) and of the tower's broadcast right of
+    /// it, even on a 21:9 window, where canvas units are largest against the view. The title's box breaks it
+    /// after "ARE".
+    /// </summary>
+    public static class Ending
+    {
+        public const int TitleSize = 32, LineSize = 22;
+        public static readonly Vector2 TitleAt = new(16, -140), TitleBox = new(300, 70);
+        public static readonly Vector2 LineAt = new(16, -218), LineBox = new(300, 26);
+    }
 }

@@ -57,6 +57,8 @@ public static partial class SceneValues
     {
         /// <summary>Top-left of the view, in front of everything (the camera's child).</summary>
         public static readonly Vector3 Local = new(-8.2f, 5.2f, -40f);
+        /// <summary>The lives panel's top-left corner, from the bar: under the bar's left end.</summary>
+        public static readonly Vector3 LivesUnder = new(-2.2f, -0.4f, 0);
     }
 
     public static class Cursor
@@ -76,6 +78,8 @@ public static partial class SceneValues
         public const float LeftEdge = -ViewHalfWidth;
         /// <summary>The street behind every character, its mid and far skylines behind it and the sky behind all.</summary>
         public const float Depth = 20f, MidDepth = 24f, FarDepth = 27f, SkyDepth = 30f;
+        /// <summary>The floor laid again in front of a block that rises out of it ("Plot", at 15), behind every character.</summary>
+        public const float FrontDepth = 10f;
         /// <summary>How fast the skylines drift across the view, as a share of the street's own scroll.</summary>
         public const float FarRate = 0.2f, MidRate = 0.45f;
     }

@@ -3,6 +3,7 @@ using Korvath.Engine.Core;
 using Korvath.Engine.Rendering;
 using Korvath.Engine.Storage;
 using Korvath.Engine.UI;
+using Korvath.Game.Hud;
 using Korvath.Game.Presentation;
 using Korvath.Game.Stage;
 
@@ -52,26 +53,31 @@ public static class ScriptedSceneryObjects
         // Where the camera stands when the entrance's trigger fires, in the AWE stage's scenery's own coordinates.
         var places = SceneValues.Stages[AweStage];
         var trigger = StageLayouts.Three[^1].X + places.Enemies.X;
-        AddWreckage(stages.Scenery[AweStage], assets, AweStage, new Vector3(trigger - places.Scenery.X, 0, -places.Scenery.Z));
+        AddWreckage(stages.Scenery[AweStage], assets, AweStage, new Vector3(trigger - places.Scenery.X, 0, -places.Scenery.Z), SceneValues.Scenery.LeftEdge - places.Scenery.X);
         AddEnding(stages.Ending, assets);
     }
 
     /// <summary>Adds the shaker and the block it lifts to a stage's scenery template.</summary>
     /// <param name="viewAt">The middle of the view where the AWE comes, in the scenery's own coordinates (z 0 is the characters' depth).</param>
-    public static void AddWreckage(SceneObject scenery, IContentCatalogue assets, int stage, Vector3 viewAt) =>
-        Wreckage(scenery, assets, stage, viewAt, SceneValues.Wreckage.PlotLow, ending: false);
+    /// <param name="streetLeft">Where the street's segments start, in the scenery's own coordinates.</param>
+    public static void AddWreckage(SceneObject scenery, IContentCatalogue assets, int stage, Vector3 viewAt, float streetLeft) =>
+        Wreckage(scenery, assets, $"stage{stage}", stage, viewAt, streetLeft, SceneValues.Wreckage.PlotLow, ending: false);
 
     /// <summary>Adds to the ending's scenery template the block it sinks, the shaker that opens the warp, and the closing texts.</summary>
     public static void AddEnding(SceneObject ending, IContentCatalogue assets)
     {
-        var starter = Wreckage(ending, assets, 0, -SceneValues.EndingAt, SceneValues.Wreckage.PlotHigh, ending: true);
+        var starter = Wreckage(ending, assets, "ending", 0, -SceneValues.EndingAt, SceneValues.Scenery.LeftEdge - SceneValues.EndingAt.X, SceneValues.Wreckage.PlotHigh, ending: true);
         starter.warp = Warp(assets);
         Texts(ending, assets);
     }
 
     // The shaker stands in the middle of the view, where the ending's warp opens; "Plot" is placed from there.
-    private static wrechStuff Wreckage(SceneObject scenery, IContentCatalogue assets, int stage, Vector3 viewAt, Vector3 plotAt, bool ending)
+    // The block stands on the floor's ground line: the floor laid again in front of it hides the rest of it, so
+    // that it rises out of the street (and sinks into it) behind every character, as its foot is farther
+    // than theirs, and the waves round its mast go under the floor with it.
+    private static wrechStuff Wreckage(SceneObject scenery, IContentCatalogue assets, string group, int stage, Vector3 viewAt, float streetLeft, Vector3 plotAt, bool ending)
     {
+        StreetObjects.Lay(assets, scenery, $"{group}/front", streetLeft, SceneValues.Scenery.FrontDepth + viewAt.Z);
         var plot = new SceneObject("Plot", scenery) { Tag = Tags.Plot };
         plot.Transform.LocalPosition = viewAt + plotAt;
         var tower = new SceneObject("Tower", plot);
@@ -100,19 +106,25 @@ public static class ScriptedSceneryObjects
         return warp;
     }
 
+    /// <summary>
+    /// The closing lines, a caption in the sky at the view's upper left, under the HUD's top row: clear of the
+    /// tower's broadcast at the right and the warp that opens in the middle.
+    /// </summary>
     private static void Texts(SceneObject ending, IContentCatalogue assets)
     {
         var canvas = UiParts.Canvas(null, "EndCanvas", SceneValues.Menu.Order);
         canvas.SetParent(ending, keepWorld: false);
-        var lines = new (string Text, string Font, int Size, float Y)[]
+        var frame = new SceneObject("EndFrame", canvas);
+        frame.AddComponent<ViewFrame>();
+        var lines = new (string Text, string Font, int Size, Vector2 At, Vector2 Box)[]
         {
-            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.HudLayout.TitleSize, 262),
-            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Hud.FontSize, 205),
+            ("THE STREETS ARE QUIET AGAIN", "title", SceneValues.Ending.TitleSize, SceneValues.Ending.TitleAt, SceneValues.Ending.TitleBox),
+            ("...BUT THE SIGNAL GOES ON", "game", SceneValues.Ending.LineSize, SceneValues.Ending.LineAt, SceneValues.Ending.LineBox),
         };
         foreach (var line in lines)
         {
-            var text = UiParts.Label(canvas, "EndText", line.Text, assets.Font(line.Font), line.Size, new Vector2(1200, 90));
-            UiParts.Place(text.Object, new Vector2(0.5f, 0.5f), new Vector2(0, line.Y), new Vector2(1200, 90));
+            var text = UiParts.Label(frame, "EndText", line.Text, assets.Font(line.Font), line.Size, line.Box, TextAnchor.UpperLeft);
+            UiParts.Place(text.Object, new Vector2(0, 1), line.At, line.Box);
             text.Object.Tag = Tags.EndText;
         }
     }

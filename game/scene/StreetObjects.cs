@@ -62,7 +62,7 @@ public static class StreetObjects
     }
 
     /// <summary>Lays the numbered pieces side by side from the street's left end, each on the view's lower edge.</summary>
-    private static void Lay(IContentCatalogue assets, SceneObject street, string prefix, float left, float depth)
+    internal static void Lay(IContentCatalogue assets, SceneObject street, string prefix, float left, float depth)
     {
         float x = left;
         for (int i = 0; assets.TryGetSprite(prefix + i, out var piece); i++)

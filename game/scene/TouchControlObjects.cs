@@ -62,6 +62,7 @@ public static class TouchControlObjects
         Place(joyText, BottomRight, SceneValues.Joy.TextPosition);
         joyText.GetComponent<Text>()!.Color = Hidden;
 
+        ControlsChoice.ShowPunchButton(scene, scheme);
         BuildRestart(scene, root, font);
 
         var help = scene.Create("Tutorial", root);

@@ -42,6 +42,21 @@ public sealed class ControlsChoice : Component
         }
         // The stick is hidden on the title menu, where the director keeps hold of it.
         if (scene.Find(ObjectNames.MasterMind)?.GetComponent<spawnLevels>()?.analogStick is { } stick) ShowStick(stick, scheme);
+        ShowPunchButton(scene, scheme);
+    }
+
+    private static readonly string[] PunchPieces = { ObjectNames.PunchButton, ObjectNames.Joy, ObjectNames.Joytext };
+
+    /// <summary>
+    /// The punch button and its hint ("Joy", "POW!" on "Joytext") are drawn only in the touch schemes; they
+    /// stay in the scene and light on every punch whatever the scheme, only unseen on the keyboard.
+    /// </summary>
+    public static void ShowPunchButton(Scene scene, ControlScheme scheme)
+    {
+        var graphics = new List<Graphic>();
+        foreach (var name in PunchPieces)
+            scene.Find(name)?.GetComponentsInChildren(graphics, includeInactive: true);
+        foreach (var graphic in graphics) graphic.Enabled = scheme != ControlScheme.Keyboard;
     }
 
     /// <summary>The stick's base and knob show only in the stick scheme.</summary>

@@ -66,6 +66,9 @@ public sealed class WorldRenderer : IDisposable
         float half = camera.HalfHeight > 0 ? camera.HalfHeight : 6f;
         var view = WorldView.For(windowWidth, windowHeight, half, _artPixelsPerUnit, camera.Aspect, Scaling);
         EnsureTarget(view);
+        // The UI that stands by the world reads where the view went.
+        float shown = view.Height * view.Scale;
+        camera.PixelRect = new Korvath.Engine.UI.Rect(view.OffsetX, windowHeight - view.OffsetY - shown, view.Width * view.Scale, shown);
         int count = Collect(scene, camera, view, half);
         _items.AsSpan(0, count).Sort();
         SpritesDrawn = count;

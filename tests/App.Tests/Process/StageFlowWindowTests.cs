@@ -55,11 +55,11 @@ public class StageFlowWindowTests
     private static readonly Color Highlighted = Rgb(212, 54, 26), Board = Rgb(78, 44, 122), Letter = Rgb(228, 228, 238);
     internal static readonly Dictionary<Screen, (int X, int Y, Color Colour)[]> Marks = new()
     {
-        // START, the first button, lit (left of its label): placed from the bottom centre by its lower edge, 60 pixels tall
-        [Screen.TitleMenu] = [(640 + (int)SceneValues.Menu.ColumnAt.X - 100, 720 - (int)SceneValues.Menu.ColumnAt.Y - 30, Highlighted)],
+        // START, the first button, lit (left of its label): placed from the view's top centre by its upper edge, 60 pixels tall
+        [Screen.TitleMenu] = [(640 + (int)SceneValues.Menu.ColumnAt.X - 100, -(int)SceneValues.Menu.ColumnAt.Y + 30, Highlighted)],
         [Screen.Options] = [(400, 480, Board), (384, 286, Rgb(255, 217, 89))], // "VOLUME", lit: the slider has the focus
         [Screen.Pause] = [(600, 270, Letter)], // "PAUSED"
-        [Screen.TitleCard] = [(640, 310, Letter), (640, 220, Rgb(12, 10, 20))], // the title over the cover
+        [Screen.TitleCard] = [(423, 265, Letter), (640, 220, Rgb(12, 10, 20))], // the title over the cover, left of the boss
         [Screen.GameOver] = [(400, 480, Board), (640, 310, Highlighted)], // the panel, continue lit
     };
 

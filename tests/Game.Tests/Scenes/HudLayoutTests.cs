@@ -51,6 +51,26 @@ public class HudLayoutTests
         Assert.True(On(s, "HelpWalk").Intersect(On(s, "HelpPunch")).IsEmpty);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(960, 720)]
+    [InlineData(600, 800)]
+    public void The_lives_stand_under_the_health_bar_wherever_the_window_frames_the_view(int width, int height)
+    {
+        using var s = Scene(width, height);
+        var camera = s.Scene.Find("MainCamera")!.GetComponent<Korvath.Engine.Rendering.Camera>()!;
+        var bar = Drawn.Screen(camera, s.Scene.Find("PlayerHealth")!.GetComponent<Korvath.Engine.Rendering.SpriteRenderer>()!);
+        var lives = On(s, "LifePanel");
+        var view = camera.PixelRect;
+        Assert.True(Drawn.Within(bar, view) && Drawn.Within(lives, view), $"the bar at {bar} and the lives at {lives} in the view at {view}");
+        float unit = view.Height / 12f; // a world unit on this screen
+        Assert.True(lives.YMax <= bar.YMin + 0.5f && lives.YMax >= bar.YMin - unit * 0.3f, $"the lives at {lives} not just under the bar at {bar}");
+        Assert.True(MathF.Abs(lives.XMin - bar.XMin) < unit * 0.5f, $"the lives at {lives} not at the bar's left end at {bar}");
+    }
+
     [Fact]
     public void Before_the_first_step_the_two_help_texts_are_drawn_apart()
     {

@@ -118,4 +118,41 @@ public class TouchControlsSceneTests
         var button = RectTransform.Of(s.Scene.Find("punchButton")!).ScreenRect;
         Assert.True(button.XMin >= -0.5f && button.YMin >= -0.5f && button.XMax <= width + 0.5f && button.YMax <= height + 0.5f, $"{button} on {width}x{height}");
     }
+
+    private static int DrawnPunchPieces(Sandbox s) =>
+        new[] { "punchButton", "Joy", "Joytext" }.Sum(name => Drawn.Quads(s.Scene, s.Scene.Find(name)!).Count);
+
+    [Theory]
+    [InlineData(ControlScheme.Keyboard, false)]
+    [InlineData(ControlScheme.Drag, true)]
+    [InlineData(ControlScheme.Stick, true)]
+    public void The_punch_button_and_its_hint_are_drawn_only_in_the_touch_schemes_yet_light_on_every_punch(ControlScheme scheme, bool drawn)
+    {
+        using var s = Scene(scheme);
+        var body = s.Scene.Find("Pawl")!.GetComponent<animation>()!;
+        // the scheme's own punch: the key, or a quick tap
+        if (scheme == ControlScheme.Keyboard) s.Input.Pressed.Add("space");
+        else s.Input.Fingers.Add((0, new Vector2(500, 400)));
+        s.Step(2);
+        s.Input.Pressed.Clear();
+        s.Input.Fingers.Clear();
+        for (int i = 0; i < 10 && !body.punching; i++) s.Step();
+        Assert.True(body.punching);
+        Assert.Equal(new Color(1, 0, 0, 0.75f), s.Scene.Find("Joy")!.GetComponent<Image>()!.Color);
+        Assert.Equal(1f, s.Scene.Find("Joytext")!.GetComponent<Text>()!.Color.A);
+        Assert.Equal(drawn, DrawnPunchPieces(s) > 0);
+    }
+
+    [Fact]
+    public void Choosing_another_scheme_in_play_shows_or_hides_the_punch_button_at_once()
+    {
+        using var s = Scene(ControlScheme.Keyboard);
+        Assert.Equal(0, DrawnPunchPieces(s));
+        foreach (var (scheme, drawn) in new[] { (ControlScheme.Drag, true), (ControlScheme.Keyboard, false), (ControlScheme.Stick, true) })
+        {
+            Korvath.Game.Stage.ControlsChoice.Apply(s.Scene, scheme);
+            s.Step();
+            Assert.True(drawn == DrawnPunchPieces(s) > 0, $"after choosing {scheme}");
+        }
+    }
 }
